@@ -1,0 +1,324 @@
+namespace Drop.Engine;
+
+public sealed partial class EngineContext
+{
+    readonly List<GameObject> roots = new();
+    readonly UpdateList updates = new(ComponentHooks.Update);
+    readonly UpdateList fixedUpdates = new(ComponentHooks.FixedUpdate);
+    readonly UpdateList lateUpdates = new(ComponentHooks.LateUpdate);
+    readonly List<Component> pendingStart = new();
+    readonly List<EngineObject> destroyQueue = new();
+    readonly List<(EngineObject obj, double at)> delayedDestroy = new();
+
+    /// <summary>Root objects of the scene and the persistent ones, in sibling order.</summary>
+    public IReadOnlyList<GameObject> RootObjects => roots;
+
+    internal void AddRoot(GameObject go)
+    {
+        if (!roots.Contains(go)) roots.Add(go);
+    }
+
+    internal void RemoveRoot(GameObject go) => roots.Remove(go);
+    internal int RootIndexOf(GameObject go) => roots.IndexOf(go);
+
+    internal void SetRootIndex(GameObject go, int index)
+    {
+        roots.Remove(go);
+        roots.Insert(Math.Clamp(index, 0, roots.Count), go);
+    }
+
+    /// <summary>A detached subtree (a fresh copy) joins this world under a live parent or as a root.</summary>
+    internal void AdoptSubtree(GameObject go)
+    {
+        SetWorld(go, this);
+        Refresh(go);
+    }
+
+    static void SetWorld(GameObject go, EngineContext? w)
+    {
+        go.world = w;
+        foreach (var c in go.transform.children) SetWorld(c.gameObject, w);
+    }
+
+    /// <summary>Brings the active-in-hierarchy state of a subtree up to date, running the lifecycle hooks.</summary>
+    internal void Refresh(GameObject go)
+    {
+        var parent = go.transform.parentValue;
+        var parentActive = parent is null || parent.gameObject.activeInHierarchyValue;
+        RefreshTree(go, parentActive);
+    }
+
+    void RefreshTree(GameObject go, bool parentActive)
+    {
+        var now = go.activeSelfValue && parentActive && go.world is not null && !go.destroyed;
+        if (now == go.activeInHierarchyValue) return; // nothing below changes either
+        go.activeInHierarchyValue = now;
+        if (now) ActivateComponents(go);
+        else DeactivateComponents(go);
+        // Hooks may switch this object again or move children; re-read the state and walk by index.
+        var kids = go.transform.children;
+        for (var i = 0; i < kids.Count; i++) RefreshTree(kids[i].gameObject, go.activeInHierarchyValue);
+    }
+
+    void ActivateComponents(GameObject go)
+    {
+        var list = go.components;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (!go.activeInHierarchyValue) return; // a hook switched the object off again
+            var c = list[i];
+            if (c is Transform || c.destroyRequested) continue;
+            if (!c.awoken)
+            {
+                c.awoken = true;
+                Guard(c, "Awake", static x => x.Awake());
+                if (!go.activeInHierarchyValue) return;
+            }
+            if (c.enabled && !c.enabledInWorld) Enable(c);
+        }
+    }
+
+    void DeactivateComponents(GameObject go)
+    {
+        var list = go.components;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.enabledInWorld) Disable(c);
+            if (c.routineCount > 0) Routines.StopAll(c);
+        }
+    }
+
+    void Enable(Component c)
+    {
+        c.enabledInWorld = true;
+        if ((c.hooks & ComponentHooks.Resolved) == 0) c.hooks = ComponentHookCache.For(c.GetType());
+        if (!c.started) pendingStart.Add(c);
+        updates.Add(c);
+        fixedUpdates.Add(c);
+        lateUpdates.Add(c);
+        Guard(c, "OnEnable", static x => x.OnEnable());
+    }
+
+    void Disable(Component c)
+    {
+        c.enabledInWorld = false;
+        updates.Remove(c);
+        fixedUpdates.Remove(c);
+        lateUpdates.Remove(c);
+        Guard(c, "OnDisable", static x => x.OnDisable());
+    }
+
+    internal void ComponentAdded(Component c)
+    {
+        if (c.owner.activeInHierarchyValue)
+        {
+            c.awoken = true;
+            Guard(c, "Awake", static x => x.Awake());
+            if (c.enabled && c.owner.activeInHierarchyValue && !c.destroyRequested && !c.enabledInWorld) Enable(c);
+        }
+    }
+
+    internal void ComponentEnabledChanged(Component c)
+    {
+        if (!c.owner.activeInHierarchyValue || !c.awoken || c.destroyRequested) return;
+        if (c.enabled && !c.enabledInWorld) Enable(c);
+        else if (!c.enabled && c.enabledInWorld) Disable(c);
+    }
+
+    void RunPendingStarts()
+    {
+        for (var i = 0; i < pendingStart.Count; i++)
+        {
+            var c = pendingStart[i];
+            if (c.started || !c.enabledInWorld || c.destroyRequested) continue;
+            c.started = true;
+            Guard(c, "Start", static x => x.Start());
+        }
+        // Keep the ones not yet enabled: they start when they are.
+        pendingStart.RemoveAll(static c => c.started || c.destroyed);
+    }
+
+    /// <summary>Runs a hook; an exception is logged with the object's name and does not stop the frame.</summary>
+    internal void Guard(Component c, string hook, Action<Component> call)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"{c.GetType().Name}.{hook} on \"{SafeName(c)}\" threw: {ex}");
+        }
+    }
+
+    static string SafeName(Component c) => c.owner?.name ?? "?";
+
+    // --- destruction ---
+
+    internal void Destroy(EngineObject obj, float delay)
+    {
+        if (obj.destroyed) return;
+        if (delay > 0f)
+        {
+            delayedDestroy.Add((obj, Time.timeAsDouble + delay));
+            return;
+        }
+        if (obj.destroyRequested) return;
+        MarkRequested(obj);
+        destroyQueue.Add(obj);
+    }
+
+    static void MarkRequested(EngineObject obj)
+    {
+        obj.destroyRequested = true;
+        if (obj is GameObject go)
+        {
+            foreach (var c in go.components) c.destroyRequested = true;
+            foreach (var child in go.transform.children) MarkRequested(child.gameObject);
+        }
+    }
+
+    void ProcessDestroys()
+    {
+        if (delayedDestroy.Count > 0)
+        {
+            var now = Time.timeAsDouble;
+            for (var i = 0; i < delayedDestroy.Count; i++)
+            {
+                var (obj, at) = delayedDestroy[i];
+                if (at > now) continue;
+                delayedDestroy.RemoveAt(i--);
+                if (!obj.destroyRequested && !obj.destroyed)
+                {
+                    MarkRequested(obj);
+                    destroyQueue.Add(obj);
+                }
+            }
+        }
+        // Hooks may destroy more; the index loop picks those up too.
+        for (var i = 0; i < destroyQueue.Count; i++) DestroyNow(destroyQueue[i]);
+        destroyQueue.Clear();
+    }
+
+    /// <summary>Tears an object or component down at once: disable hooks, destroy hooks, detach.</summary>
+    internal void DestroyNow(EngineObject obj)
+    {
+        if (obj.destroyed) return;
+        if (obj is GameObject go)
+        {
+            MarkRequested(go);
+            if (go.activeInHierarchyValue)
+            {
+                go.activeSelfValue = false;
+                var p = go.transform.parentValue;
+                RefreshTree(go, p is null || p.gameObject.activeInHierarchyValue);
+            }
+            DestroyTree(go);
+            var parent = go.transform.parentValue;
+            if (parent is not null) parent.children.Remove(go.transform);
+            else roots.Remove(go);
+            go.transform.parentValue = null;
+        }
+        else if (obj is Component c)
+        {
+            if (c is Transform)
+            {
+                DestroyNow(c.owner);
+                return;
+            }
+            c.destroyRequested = true;
+            if (c.enabledInWorld) Disable(c);
+            if (c.routineCount > 0) Routines.StopAll(c);
+            if (c.awoken) Guard(c, "OnDestroy", static x => x.OnDestroy());
+            c.destroyed = true;
+            c.owner.components.Remove(c);
+        }
+    }
+
+    void DestroyTree(GameObject go)
+    {
+        var kids = go.transform.children;
+        for (var i = kids.Count - 1; i >= 0; i--)
+        {
+            if (i >= kids.Count) continue;
+            DestroyTree(kids[i].gameObject);
+        }
+        foreach (var c in go.components)
+        {
+            if (c.routineCount > 0) Routines.StopAll(c);
+            if (c.awoken && c is not Transform && !c.destroyed) Guard(c, "OnDestroy", static x => x.OnDestroy());
+            c.destroyed = true;
+        }
+        go.destroyed = true;
+        go.world = null;
+    }
+
+    // --- lookups ---
+
+    internal GameObject? FindObject(string name)
+    {
+        foreach (var r in roots)
+        {
+            var f = FindIn(r, name);
+            if (f is not null) return f;
+        }
+        return null;
+    }
+
+    static GameObject? FindIn(GameObject go, string name)
+    {
+        if (!go.activeInHierarchyValue || go.destroyRequested) return null;
+        if (go.name == name) return go;
+        foreach (var c in go.transform.children)
+        {
+            var f = FindIn(c.gameObject, name);
+            if (f is not null) return f;
+        }
+        return null;
+    }
+
+    internal GameObject? FindWithTag(string tag)
+    {
+        foreach (var r in roots)
+        {
+            var f = FindTag(r, tag);
+            if (f is not null) return f;
+        }
+        return null;
+    }
+
+    static GameObject? FindTag(GameObject go, string tag)
+    {
+        if (!go.activeInHierarchyValue || go.destroyRequested) return null;
+        if (go.CompareTag(tag)) return go;
+        foreach (var c in go.transform.children)
+        {
+            var f = FindTag(c.gameObject, tag);
+            if (f is not null) return f;
+        }
+        return null;
+    }
+
+    /// <summary>Every live component of a type on active objects, depth first from each root.</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        var tmp = new List<T>();
+        foreach (var r in roots)
+        {
+            r.GetComponentsInChildren(includeInactive, tmp);
+            results.AddRange(tmp);
+        }
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var r in roots)
+        {
+            var f = r.GetComponentInChildren<T>(includeInactive);
+            if (f is not null) return f;
+        }
+        return null;
+    }
+}

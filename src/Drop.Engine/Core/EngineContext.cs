@@ -1,0 +1,67 @@
+namespace Drop.Engine;
+
+/// <summary>
+/// One host's world: its objects, clocks, input, routines, scenes, resources, physics, log and services.
+/// Nothing of it is static; the host running on a thread makes its context current there, and the static
+/// facades (<see cref="Time"/>, <see cref="Input"/>, <see cref="Random"/>, <see cref="Debug"/>...) read that.
+/// </summary>
+public sealed partial class EngineContext : IDisposable
+{
+    [ThreadStatic] static EngineContext? current;
+
+    public static EngineContext Current => current ?? throw new InvalidOperationException("No engine host is running on this thread.");
+    public static EngineContext? TryCurrent => current;
+
+    public TimeState Time { get; } = new();
+    public InputState Input { get; } = new();
+    public RandomSource Random { get; }
+    public Log Log { get; }
+    public RoutineScheduler Routines { get; }
+    public SceneManager Scenes { get; }
+    public ResourceRegistry Resources { get; } = new();
+    public ServiceRegistry Services { get; } = new();
+    public IClock Clock { get; set; }
+
+    /// <summary>The physics world stepped by the loop; none until a physics system is attached.</summary>
+    public IPhysicsSystem? Physics { get; set; }
+
+    public EngineContext(int seed = 12345, IClock? clock = null, Log? log = null)
+    {
+        Random = new RandomSource(seed);
+        Clock = clock ?? new ManualClock();
+        Log = log ?? new Log();
+        Log.Clock ??= () => Clock.Now;
+        Routines = new RoutineScheduler(this);
+        Scenes = new SceneManager(this);
+        MakeCurrent();
+        lastFrameClock = Clock.Now;
+        Physics = PhysicsFactory?.Invoke(this);
+    }
+
+    /// <summary>Set by <see cref="RequestQuit"/>; the host ends its loop after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Starts frame timing afresh from the clock's present reading (when a loop starts).</summary>
+    public void ResetFrameClock() => lastFrameClock = Clock.Now;
+
+    /// <summary>Creates the physics world of every new context (set once by the physics layer).</summary>
+    internal static Func<EngineContext, IPhysicsSystem>? PhysicsFactory;
+
+    /// <summary>Makes this context the one the static facades read on this thread.</summary>
+    public void MakeCurrent() => current = this;
+
+    public bool IsCurrent => ReferenceEquals(current, this);
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        for (var i = roots.Count - 1; i >= 0; i--) DestroyNow(roots[i]);
+        Services.DisposeAll();
+        (Physics as IDisposable)?.Dispose();
+        if (ReferenceEquals(current, this)) current = null;
+    }
+
+    bool disposed;
+}

@@ -1,0 +1,81 @@
+namespace Drop.Engine;
+
+public enum LogLevel { Info = 0, Warning = 1, Error = 2 }
+
+/// <summary>One line of the log.</summary>
+public readonly record struct LogEntry(LogLevel Level, string Message, double Time);
+
+/// <summary>
+/// The log: information, warning and error lines to standard error, an optional file and any listeners
+/// (the in-game overlay). Owned by one host; <see cref="Debug"/> reaches the current host's log.
+/// </summary>
+public sealed class Log : IDisposable
+{
+    readonly object gate = new();
+    StreamWriter? file;
+    readonly List<Action<LogEntry>> listeners = new();
+    readonly List<LogEntry> recent = new();
+    const int RecentLimit = 500;
+
+    /// <summary>Lines at or above this level go to standard error.</summary>
+    public LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+    public bool WriteToConsole { get; set; } = true;
+    public Func<double>? Clock { get; set; }
+
+    /// <summary>The last lines logged, oldest first (bounded).</summary>
+    public IReadOnlyList<LogEntry> Recent => recent;
+    public int ErrorCount { get; private set; }
+    public int WarningCount { get; private set; }
+
+    public void OpenFile(string path)
+    {
+        lock (gate)
+        {
+            file?.Dispose();
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+        }
+    }
+
+    public void AddListener(Action<LogEntry> listener) { lock (gate) listeners.Add(listener); }
+    public void RemoveListener(Action<LogEntry> listener) { lock (gate) listeners.Remove(listener); }
+
+    public void Info(string message) => Write(LogLevel.Info, message);
+    public void Warning(string message) => Write(LogLevel.Warning, message);
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    public void Write(LogLevel level, string message)
+    {
+        var entry = new LogEntry(level, message, Clock?.Invoke() ?? 0);
+        Action<LogEntry>[] targets;
+        lock (gate)
+        {
+            if (level == LogLevel.Error) ErrorCount++;
+            else if (level == LogLevel.Warning) WarningCount++;
+            recent.Add(entry);
+            if (recent.Count > RecentLimit) recent.RemoveRange(0, recent.Count - RecentLimit);
+            var line = Prefix(level) + message;
+            if (WriteToConsole && level >= ConsoleLevel) Console.Error.WriteLine(line);
+            file?.WriteLine(line);
+            if (listeners.Count == 0) return;
+            targets = listeners.ToArray();
+        }
+        foreach (var l in targets) l(entry);
+    }
+
+    static string Prefix(LogLevel level) => level switch
+    {
+        LogLevel.Warning => "[warn] ",
+        LogLevel.Error => "[error] ",
+        _ => "[info] ",
+    };
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            file?.Dispose();
+            file = null;
+        }
+    }
+}

@@ -1,0 +1,249 @@
+using System.Collections;
+
+namespace Drop.Engine;
+
+/// <summary>
+/// Runs <see cref="IEnumerator"/> routines: the first step at once, then one step per frame after Update, in the
+/// order they were started, whenever what they wait on is over. Entries are pooled, so the steady state allocates
+/// nothing. A routine that throws is logged with its object's name and stops; the others go on.
+/// </summary>
+public sealed class RoutineScheduler
+{
+    internal enum WaitKind { NextFrame, ScaledUntil, RealUntil, EndOfFrame, FixedStep, Instruction, Routine }
+
+    internal sealed class Entry
+    {
+        public RoutineScheduler scheduler = null!;
+        public Component? owner;
+        public readonly List<IEnumerator> stack = new(2);
+        public WaitKind wait;
+        public double until;
+        public int yieldFrame;
+        public IYieldInstruction? instruction;
+        public bool finished;
+        public int generation;
+    }
+
+    readonly EngineContext ctx;
+    readonly List<Entry> active = new();
+    readonly Stack<Entry> pool = new();
+    readonly List<Entry> endOfFrame = new();
+    int generationCounter;
+
+    internal RoutineScheduler(EngineContext ctx) => this.ctx = ctx;
+
+    public int Count
+    {
+        get
+        {
+            var n = 0;
+            foreach (var e in active) if (!e.finished) n++;
+            return n;
+        }
+    }
+
+    internal Coroutine Start(Component owner, IEnumerator routine)
+    {
+        if (routine is null) throw new ArgumentNullException(nameof(routine));
+        if (!owner.owner.activeInHierarchy || owner.destroyRequested)
+        {
+            ctx.Log.Warning($"A routine could not start: \"{owner.name}\" is not active.");
+            return new Coroutine(null);
+        }
+        var e = Rent();
+        e.owner = owner;
+        e.stack.Add(routine);
+        owner.routineCount++;
+        active.Add(e);
+        var handle = new Coroutine(e);
+        Step(e);
+        return handle;
+    }
+
+    /// <summary>Starts a routine that belongs to no component (engine services); it stops only by itself or its handle.</summary>
+    public Coroutine StartUnowned(IEnumerator routine)
+    {
+        var e = Rent();
+        e.owner = null;
+        e.stack.Add(routine);
+        active.Add(e);
+        var handle = new Coroutine(e);
+        Step(e);
+        return handle;
+    }
+
+    Entry Rent()
+    {
+        var e = pool.Count > 0 ? pool.Pop() : new Entry { scheduler = this };
+        e.finished = false;
+        e.generation = ++generationCounter;
+        e.instruction = null;
+        e.wait = WaitKind.NextFrame;
+        return e;
+    }
+
+    internal void StopAll(Component owner)
+    {
+        foreach (var e in active)
+            if (!e.finished && ReferenceEquals(e.owner, owner)) Finish(e);
+    }
+
+    internal void Finish(Entry e)
+    {
+        if (e.finished) return;
+        e.finished = true;
+        e.stack.Clear();
+        e.instruction = null;
+        if (e.owner is not null) e.owner.routineCount--;
+    }
+
+    /// <summary>Resumes every routine whose wait is over (the frame's routine phase).</summary>
+    internal void RunFrame()
+    {
+        var n = active.Count;
+        var frame = ctx.Time.frameCount;
+        for (var i = 0; i < n; i++)
+        {
+            var e = active[i];
+            if (e.finished) continue;
+            if (!Ready(e, frame)) continue;
+            Step(e);
+        }
+        Compact();
+    }
+
+    internal void RunEndOfFrame()
+    {
+        endOfFrame.Clear();
+        foreach (var e in active)
+            if (!e.finished && e.wait == WaitKind.EndOfFrame) endOfFrame.Add(e);
+        foreach (var e in endOfFrame)
+            if (!e.finished && e.wait == WaitKind.EndOfFrame) Step(e);
+        endOfFrame.Clear();
+    }
+
+    internal void AfterFixedStep()
+    {
+        var n = active.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var e = active[i];
+            if (!e.finished && e.wait == WaitKind.FixedStep) Step(e);
+        }
+    }
+
+    bool Ready(Entry e, int frame)
+    {
+        switch (e.wait)
+        {
+            case WaitKind.NextFrame: return frame > e.yieldFrame;
+            case WaitKind.ScaledUntil: return ctx.Time.timeAsDouble + 1e-9 >= e.until && frame > e.yieldFrame;
+            case WaitKind.RealUntil: return ctx.Time.realtimeSinceStartupAsDouble + 1e-9 >= e.until && frame > e.yieldFrame;
+            case WaitKind.Instruction:
+            case WaitKind.Routine:
+                bool keep;
+                try
+                {
+                    keep = e.instruction!.keepWaiting;
+                }
+                catch (Exception ex)
+                {
+                    Fail(e, ex);
+                    return false;
+                }
+                return !keep;
+            default: return false;
+        }
+    }
+
+    void Step(Entry e)
+    {
+        // Nested routines run inside their parent: a finished child resumes the parent in the same step.
+        while (!e.finished)
+        {
+            var top = e.stack[^1];
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception ex)
+            {
+                Fail(e, ex);
+                return;
+            }
+            if (e.finished) return; // stopped from inside its own step
+            if (!moved)
+            {
+                e.stack.RemoveAt(e.stack.Count - 1);
+                if (e.stack.Count == 0)
+                {
+                    Finish(e);
+                    return;
+                }
+                continue;
+            }
+            e.yieldFrame = ctx.Time.frameCount;
+            e.instruction = null;
+            switch (top.Current)
+            {
+                case null:
+                    e.wait = WaitKind.NextFrame;
+                    return;
+                case WaitForSeconds w:
+                    e.wait = WaitKind.ScaledUntil;
+                    e.until = ctx.Time.timeAsDouble + w.seconds;
+                    return;
+                case WaitForSecondsRealtime r:
+                    e.wait = WaitKind.RealUntil;
+                    e.until = ctx.Time.realtimeSinceStartupAsDouble + r.seconds;
+                    return;
+                case WaitForEndOfFrame:
+                    e.wait = WaitKind.EndOfFrame;
+                    return;
+                case WaitForFixedUpdate:
+                    e.wait = WaitKind.FixedStep;
+                    return;
+                case Coroutine c:
+                    if (c.IsDone) continue;
+                    e.wait = WaitKind.Routine;
+                    e.instruction = c;
+                    return;
+                case IEnumerator child:
+                    e.stack.Add(child);
+                    continue;
+                case IYieldInstruction y:
+                    e.wait = WaitKind.Instruction;
+                    e.instruction = y;
+                    return;
+                default:
+                    e.wait = WaitKind.NextFrame;
+                    return;
+            }
+        }
+    }
+
+    void Fail(Entry e, Exception ex)
+    {
+        var who = e.owner is null ? "(engine)" : $"\"{e.owner.name}\" ({e.owner.GetType().Name})";
+        ctx.Log.Error($"A routine of {who} threw and stopped: {ex}");
+        Finish(e);
+    }
+
+    void Compact()
+    {
+        var w = 0;
+        for (var r = 0; r < active.Count; r++)
+        {
+            var e = active[r];
+            if (e.finished)
+            {
+                e.owner = null;
+                pool.Push(e);
+                continue;
+            }
+            active[w++] = e;
+        }
+        active.RemoveRange(w, active.Count - w);
+    }
+}
