@@ -1,0 +1,147 @@
+using System.Linq.Expressions;
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Drop.Engine.Serialization;
+
+/// <summary>
+/// The member rules of save records, applied once per type on top of System.Text.Json's own contract:
+/// public fields and members marked <see cref="SaveFieldAttribute"/> are stored, other properties are not,
+/// fields marked [NonSerialized] are not, and members are written in declaration order (base class first).
+/// </summary>
+internal static class SaveContract
+{
+    const BindingFlags Declared = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    /// <summary>Options for reading and writing records: names matched ignoring case, enums as names (numbers read too).</summary>
+    public static JsonSerializerOptions CreateOptions()
+    {
+        var resolver = new DefaultJsonTypeInfoResolver();
+        resolver.Modifiers.Add(Modify);
+        var options = new JsonSerializerOptions
+        {
+            TypeInfoResolver = resolver,
+            IncludeFields = true,
+            PropertyNameCaseInsensitive = true,
+            // A NaN somewhere in a record must not make the whole save fail.
+            NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+            WriteIndented = true,
+        };
+        // Names keep the file readable; numbers are still accepted, also as dictionary keys.
+        options.Converters.Add(new JsonStringEnumConverter());
+        options.MakeReadOnly();
+        return options;
+    }
+
+    static void Modify(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object) return;
+
+        var kept = new List<(JsonPropertyInfo Property, long Rank)>(info.Properties.Count + 4);
+        foreach (var property in info.Properties)
+        {
+            switch (property.AttributeProvider)
+            {
+                case PropertyInfo p when !p.IsDefined(typeof(SaveFieldAttribute), true):
+                    continue;
+                case PropertyInfo p:
+                    CompleteAccessors(property, p);
+                    break;
+                case FieldInfo f when NotSaved(f):
+                    continue;
+            }
+            kept.Add((property, Rank(property.AttributeProvider as MemberInfo)));
+        }
+
+        for (var type = info.Type; type != null && type != typeof(object); type = type.BaseType)
+        {
+            foreach (var field in type.GetFields(Declared))
+            {
+                if (NotSaved(field) || !field.IsDefined(typeof(SaveFieldAttribute), true)) continue;
+                var property = info.CreateJsonPropertyInfo(field.FieldType, NameOf(field));
+                property.AttributeProvider = field;
+                property.Get = FieldGetter(field);
+                property.Set = field.IsInitOnly ? null : FieldSetter(field);
+                kept.Add((property, Rank(field)));
+            }
+            foreach (var prop in type.GetProperties(Declared))
+            {
+                if (!prop.IsDefined(typeof(SaveFieldAttribute), true) || prop.GetIndexParameters().Length != 0) continue;
+                var property = info.CreateJsonPropertyInfo(prop.PropertyType, NameOf(prop));
+                property.AttributeProvider = prop;
+                CompleteAccessors(property, prop);
+                kept.Add((property, Rank(prop)));
+            }
+        }
+
+        kept.Sort(static (a, b) => a.Rank.CompareTo(b.Rank));
+        info.Properties.Clear();
+        for (var i = 0; i < kept.Count; i++)
+        {
+            kept[i].Property.Order = i;
+            info.Properties.Add(kept[i].Property);
+        }
+    }
+
+    static bool NotSaved(FieldInfo field) => field.IsDefined(typeof(NonSerializedAttribute), false);
+
+    static string NameOf(MemberInfo member) =>
+        member.GetCustomAttribute<JsonPropertyNameAttribute>()?.Name ?? member.Name;
+
+    // Base classes first, then fields before properties, then metadata order, which is declaration order.
+    static long Rank(MemberInfo? member)
+    {
+        if (member == null) return long.MaxValue;
+        var depth = 0L;
+        for (var t = member.DeclaringType?.BaseType; t != null; t = t.BaseType) depth++;
+        var kind = member is FieldInfo ? 0L : 1L;
+        return (depth << 40) | (kind << 32) | (uint)(member.MetadataToken & 0x00FFFFFF);
+    }
+
+    static void CompleteAccessors(JsonPropertyInfo property, PropertyInfo prop)
+    {
+        var getter = prop.GetGetMethod(true);
+        var setter = prop.GetSetMethod(true);
+        if (property.Get == null && getter != null) property.Get = PropertyGetter(prop);
+        if (property.Set == null && setter != null) property.Set = PropertySetter(prop);
+    }
+
+    static Func<object, object?> FieldGetter(FieldInfo field)
+    {
+        var target = Expression.Parameter(typeof(object), "target");
+        var body = Expression.Convert(Expression.Field(Expression.Convert(target, field.DeclaringType!), field), typeof(object));
+        return Expression.Lambda<Func<object, object?>>(body, target).Compile();
+    }
+
+    static Action<object, object?> FieldSetter(FieldInfo field)
+    {
+        // A struct arrives boxed: only reflection writes into the box itself.
+        if (field.DeclaringType!.IsValueType) return field.SetValue;
+        var target = Expression.Parameter(typeof(object), "target");
+        var value = Expression.Parameter(typeof(object), "value");
+        var body = Expression.Assign(
+            Expression.Field(Expression.Convert(target, field.DeclaringType), field),
+            Expression.Convert(value, field.FieldType));
+        return Expression.Lambda<Action<object, object?>>(body, target, value).Compile();
+    }
+
+    static Func<object, object?> PropertyGetter(PropertyInfo prop)
+    {
+        var target = Expression.Parameter(typeof(object), "target");
+        var body = Expression.Convert(Expression.Property(Expression.Convert(target, prop.DeclaringType!), prop), typeof(object));
+        return Expression.Lambda<Func<object, object?>>(body, target).Compile();
+    }
+
+    static Action<object, object?> PropertySetter(PropertyInfo prop)
+    {
+        if (prop.DeclaringType!.IsValueType) return prop.SetValue;
+        var target = Expression.Parameter(typeof(object), "target");
+        var value = Expression.Parameter(typeof(object), "value");
+        var body = Expression.Assign(
+            Expression.Property(Expression.Convert(target, prop.DeclaringType), prop),
+            Expression.Convert(value, prop.PropertyType));
+        return Expression.Lambda<Action<object, object?>>(body, target, value).Compile();
+    }
+}
