@@ -1,0 +1,7 @@
+namespace Drop.Game;
+
+/// <summary>Music that belongs to no theme.</summary>
+public enum BgmType
+{
+    Shop = 0,
+}

@@ -1,0 +1,46 @@
+namespace Drop.Game;
+
+/// <summary>Equipment by item key, and the owned-item table (kind, then item key, to an owned flag).</summary>
+[Serializable]
+public sealed class InvenStringData
+{
+    public string? equipCharItemName;
+    public string? equipComboNumberItemName;
+    public string? equipAuraItemName;
+    public Dictionary<ItemType, Dictionary<string, bool>>? itemDataDic;
+
+    static readonly ItemType[] Kinds = { ItemType.Character, ItemType.Aura, ItemType.ComboText };
+
+    /// <summary>When there is no table yet, makes one with every catalogue item of each kind not owned.</summary>
+    public void InitDic(Func<ItemType, IEnumerable<string>> catalogue)
+    {
+        if (itemDataDic is not null) return;
+        itemDataDic = new Dictionary<ItemType, Dictionary<string, bool>>();
+        foreach (var kind in Kinds)
+        {
+            var map = new Dictionary<string, bool>();
+            foreach (var key in catalogue(kind)) map[key] = false;
+            itemDataDic[kind] = map;
+        }
+    }
+
+    /// <summary>
+    /// Rebuilds each kind's map to hold exactly the catalogue's keys in catalogue order, keeping the stored flags
+    /// of keys still in the catalogue; new items start not owned, keys gone from the catalogue are dropped.
+    /// </summary>
+    public void MigrateItemData(Func<ItemType, IEnumerable<string>> catalogue)
+    {
+        itemDataDic ??= new Dictionary<ItemType, Dictionary<string, bool>>();
+        foreach (var kind in Kinds)
+        {
+            if (!itemDataDic.TryGetValue(kind, out var old))
+            {
+                old = new Dictionary<string, bool>();
+                itemDataDic[kind] = old;
+            }
+            var rebuilt = new Dictionary<string, bool>();
+            foreach (var key in catalogue(kind)) rebuilt[key] = old.TryGetValue(key, out var owned) && owned;
+            itemDataDic[kind] = rebuilt;
+        }
+    }
+}

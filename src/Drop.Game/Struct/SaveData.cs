@@ -1,0 +1,13 @@
+namespace Drop.Game;
+
+/// <summary>The whole saved state, written and read as one record.</summary>
+[Serializable]
+public sealed class SaveData
+{
+    public UserData playerData = new();
+    /// <summary>Unscaled seconds the application has run with this record; decides cloud against local.</summary>
+    public float totalPlayTime;
+    public bool isFirstSave = true;
+    public bool isTutorialEnd;
+    public string countryCode = "US";
+}

@@ -1,0 +1,36 @@
+using Drop.Engine.Serialization;
+
+namespace Drop.Game;
+
+/// <summary>
+/// The player record. The six currency and key counts are private saved fields reached through properties;
+/// writing one also refreshes its counter in the main menu when the menu is open. Nothing here saves.
+/// </summary>
+[Serializable]
+public sealed partial class UserData
+{
+    public string? userName;
+    public float highScore;
+    public int highCombo;
+    [SaveField] int gem;
+    [SaveField] int gemPiece;
+    [SaveField] int spGem;
+    [SaveField] int silverKey;
+    [SaveField] int goldKey;
+    [SaveField] int diamondKey;
+    public bool isRemoveAd;
+    public InvenStringData invenStringData = new();
+    public List<DailyMission> dailyMissions = new();
+    public long lastResetTimeTicks;
+    public SettingData settingData = new();
+
+    public int Gem { get => gem; set { gem = value; CounterChanged(GoodsType.Gem, value); } }
+    public int GemPiece { get => gemPiece; set { gemPiece = value; CounterChanged(GoodsType.GemPiece, value); } }
+    public int SpGem { get => spGem; set { spGem = value; CounterChanged(GoodsType.SpGem, value); } }
+    public int SilverKey { get => silverKey; set { silverKey = value; CounterChanged(GoodsType.SilverKey, value); } }
+    public int GoldKey { get => goldKey; set { goldKey = value; CounterChanged(GoodsType.GoldKey, value); } }
+    public int DiamondKey { get => diamondKey; set { diamondKey = value; CounterChanged(GoodsType.SpecialKey, value); } }
+
+    /// <summary>Sets the main menu's counter for this currency, when the menu is open.</summary>
+    partial void CounterChanged(GoodsType which, int value);
+}
