@@ -60,7 +60,7 @@ public class RichTextTests
     public void Never_throws_and_runs_cover_the_text_in_order()
     {
         const string alphabet = "<>/=#%bcolorsize0123456789AFaf x.";
-        var random = new Random(1234);
+        var random = new System.Random(1234);
         var runs = new List<TextRun>();
         for (int n = 0; n < 2000; n++)
         {
