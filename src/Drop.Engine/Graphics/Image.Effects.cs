@@ -21,6 +21,7 @@ public sealed partial class Image
     }
 
     /// <summary>Blends a horizontal gradient over the box: <paramref name="left"/> in its first column, <paramref name="right"/> in its last.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FillGradientHorizontal(int x, int y, int width, int height, Color left, Color right)
     {
         if (width <= 0 || height <= 0) return;
@@ -43,6 +44,7 @@ public sealed partial class Image
     /// Grain: shifts the brightness of every visible pixel by a repeatable random amount in
     /// [-amount, amount] (0..1 of full scale). Alpha and fully transparent pixels are left alone.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Noise(int seed, float amount)
     {
         if (amount <= 0f) return;
@@ -53,7 +55,7 @@ public sealed partial class Image
             {
                 ref uint p = ref pixels[y * Width + x];
                 if (p >> 24 == 0) continue;
-                int delta = (int)MathF.Round((Hash01(x, y, seed) * 2f - 1f) * scale);
+                int delta = (int)((Hash01(x, y, seed) * 2f - 1f) * scale);
                 int r = Math.Clamp((int)(p & 0xFF) + delta, 0, 255);
                 int g = Math.Clamp((int)((p >> 8) & 0xFF) + delta, 0, 255);
                 int b = Math.Clamp((int)((p >> 16) & 0xFF) + delta, 0, 255);
@@ -70,25 +72,35 @@ public sealed partial class Image
     /// Blends smooth value noise over the whole image: random values on a grid <paramref name="scale"/> pixels apart,
     /// eased in between, mapped from <paramref name="low"/> to <paramref name="high"/>. The same seed gives the same picture.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FillNoise(int seed, float scale, Color low, Color high)
     {
         if (!(scale > 0f)) throw new ArgumentOutOfRangeException(nameof(scale), scale, "Noise scale must be positive");
         float inv = 1f / scale;
+        uint lo = low.ToRgba32(), hi = high.ToRgba32();
         for (int y = 0; y < Height; y++)
         {
             float fy = (y + 0.5f) * inv;
             int gy = (int)MathF.Floor(fy);
             float ty = Smooth(fy - gy);
-            for (int x = 0; x < Width; x++)
+            int cell = int.MinValue;
+            float top0 = 0f, top1 = 0f, bottom0 = 0f, bottom1 = 0f;
+            var row = pixels.AsSpan(y * Width, Width);
+            for (int x = 0; x < row.Length; x++)
             {
                 float fx = (x + 0.5f) * inv;
                 int gx = (int)MathF.Floor(fx);
+                if (gx != cell)
+                {
+                    // The lattice values change only when we cross into the next cell.
+                    cell = gx;
+                    top0 = Hash01(gx, gy, seed); top1 = Hash01(gx + 1, gy, seed);
+                    bottom0 = Hash01(gx, gy + 1, seed); bottom1 = Hash01(gx + 1, gy + 1, seed);
+                }
                 float tx = Smooth(fx - gx);
-                float top = Mathf.LerpUnclamped(Hash01(gx, gy, seed), Hash01(gx + 1, gy, seed), tx);
-                float bottom = Mathf.LerpUnclamped(Hash01(gx, gy + 1, seed), Hash01(gx + 1, gy + 1, seed), tx);
-                uint c = Color.LerpUnclamped(low, high, Mathf.LerpUnclamped(top, bottom, ty)).ToRgba32();
-                ref uint p = ref pixels[y * Width + x];
-                p = ImageBlend.Over(p, c);
+                float top = top0 + (top1 - top0) * tx;
+                float value = top + (bottom0 + (bottom1 - bottom0) * tx - top) * ty;
+                row[x] = ImageBlend.Over(row[x], ImageBlend.Lerp(lo, hi, (uint)(value * 256f)));
             }
         }
         Touch();
@@ -98,6 +110,7 @@ public sealed partial class Image
     /// Paints a one-pixel border: every fully transparent pixel that touches a visible one
     /// (sideways, or also diagonally when asked) takes the colour.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Outline(Color color, bool diagonals = false)
     {
         uint c = color.ToRgba32();
@@ -135,6 +148,7 @@ public sealed partial class Image
     }
 
     /// <summary>Multiplies every pixel, alpha included, by the colour.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Tint(Color tint)
     {
         uint t = tint.ToRgba32();

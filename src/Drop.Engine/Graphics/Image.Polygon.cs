@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Drop.Engine.Graphics;
 
@@ -7,6 +8,7 @@ namespace Drop.Engine.Graphics;
 public sealed partial class Image
 {
     /// <summary>Fills a closed polygon given in pixel coordinates (y down); the last point joins the first.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FillPolygon(ReadOnlySpan<Vector2> points, Color color, ImageFillRule rule = ImageFillRule.EvenOdd)
     {
         int n = points.Length;

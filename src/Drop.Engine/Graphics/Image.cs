@@ -100,6 +100,7 @@ public sealed partial class Image
     }
 
     /// <summary>Draws <paramref name="source"/> with its top-left corner at (dx, dy), clipped to this image.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Blit(Image source, int dx, int dy, bool alphaBlend = true)
     {
         ArgumentNullException.ThrowIfNull(source);
@@ -137,6 +138,7 @@ public sealed partial class Image
     }
 
     /// <summary>A new image <paramref name="factor"/> times larger, each pixel repeated (nearest neighbour).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Image Scale(int factor)
     {
         if (factor < 1 || (long)Width * factor > MaxSide || (long)Height * factor > MaxSide)
@@ -146,7 +148,12 @@ public sealed partial class Image
         for (int y = 0; y < Height; y++)
         {
             var row = scaled.pixels.AsSpan(y * factor * sw, sw);
-            for (int x = 0; x < Width; x++) row.Slice(x * factor, factor).Fill(pixels[y * Width + x]);
+            var source = pixels.AsSpan(y * Width, Width);
+            for (int x = 0, o = 0; x < source.Length; x++)
+            {
+                uint p = source[x];
+                for (int k = 0; k < factor; k++) row[o++] = p;
+            }
             for (int r = 1; r < factor; r++) row.CopyTo(scaled.pixels.AsSpan((y * factor + r) * sw, sw));
         }
         return scaled;
@@ -183,6 +190,7 @@ public sealed partial class Image
     }
 
     /// <summary>Blends one colour over a horizontal run of pixels; the run must already be clipped.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void BlendSpan(int y, int x0, int x1, uint rgba)
     {
         if (x1 <= x0) return;

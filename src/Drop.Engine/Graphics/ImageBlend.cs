@@ -34,6 +34,17 @@ public static class ImageBlend
         return cr | (cg << 8) | (cb << 16) | (oa << 24);
     }
 
+    /// <summary>Blends two colours channel by channel, alpha included; <paramref name="t"/> runs from 0 (a) to 256 (b).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static uint Lerp(uint a, uint b, uint t)
+    {
+        if (t > 256) t = 256;
+        uint u = 256 - t;
+        uint rb = (((a & 0x00FF00FFu) * u + (b & 0x00FF00FFu) * t + 0x00800080u) >> 8) & 0x00FF00FFu;
+        uint ga = ((((a >> 8) & 0x00FF00FFu) * u + ((b >> 8) & 0x00FF00FFu) * t + 0x00800080u) >> 8) & 0x00FF00FFu;
+        return rb | (ga << 8);
+    }
+
     /// <summary>Multiplies every channel, alpha included, by the tint.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static uint Multiply(uint p, uint tint)

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.Runtime.CompilerServices;
 
 namespace Drop.Engine.Graphics;
 
@@ -153,6 +154,7 @@ public static partial class Png
         return raw;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void Unfilter(byte[] raw, int height, int stride, int bpp)
     {
         for (int y = 0; y < height; y++)

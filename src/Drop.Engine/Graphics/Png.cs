@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.Runtime.CompilerServices;
 
 namespace Drop.Engine.Graphics;
 
@@ -71,6 +72,7 @@ public static partial class Png
     }
 
     /// <summary>Writes the filtered row (filter byte first) into <paramref name="output"/> and scores it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static long ApplyFilter(byte filter, byte[] cur, byte[] prev, byte[] output)
     {
         output[0] = filter;

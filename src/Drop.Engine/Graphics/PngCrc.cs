@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Drop.Engine.Graphics;
 
 /// <summary>The CRC-32 (ISO 3309, polynomial 0xEDB88320) that guards every PNG chunk.</summary>
@@ -18,6 +20,7 @@ public static class PngCrc
     }
 
     /// <summary>Continues a running CRC; start from <see cref="Start"/> and finish with <see cref="Finish"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static uint Update(uint crc, ReadOnlySpan<byte> data)
     {
         var table = Table;
