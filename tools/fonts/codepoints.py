@@ -133,8 +133,8 @@ def main():
 
     from fontTools.ttLib import TTFont
     notices = []
-    for spec in fonts:
-        path, _, number = spec.partition("#")
+    for source in fonts:
+        path, _, number = source.partition("#")
         font = TTFont(path, fontNumber=int(number)) if number else TTFont(path)
         notice = font["name"].getDebugName(0)
         if notice and notice not in notices:
