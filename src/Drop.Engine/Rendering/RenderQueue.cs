@@ -36,6 +36,24 @@ public sealed class RenderQueue : IFrameSystem
     /// <summary>The render target that <see cref="Texture2D.ReadPixels"/> reads; null is the screen.</summary>
     public RenderTexture? ActiveTarget { get; set; }
 
+    /// <summary>A soft round dot, drawn for particles that have no sprite of their own.</summary>
+    public Sprite DefaultParticleSprite => defaultParticle ??= MakeDot();
+    Sprite? defaultParticle;
+
+    static Sprite MakeDot()
+    {
+        const int n = 32;
+        var tex = new Texture2D(n, n, "ParticleDot") { pointFilter = false };
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                float dx = (x + 0.5f) / n * 2f - 1f, dy = (y + 0.5f) / n * 2f - 1f;
+                float a = Mathf.Clamp01((1f - MathF.Sqrt(dx * dx + dy * dy)) * 3f);
+                tex.image.SetPixel(x, y, new Color(1f, 1f, 1f, a));
+            }
+        return Sprite.Create(tex, n, "ParticleDot");
+    }
+
     /// <summary>Frames presented so far.</summary>
     public int FrameCount { get; private set; }
 
