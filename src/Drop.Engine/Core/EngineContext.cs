@@ -35,7 +35,7 @@ public sealed partial class EngineContext : IDisposable
         Scenes = new SceneManager(this);
         MakeCurrent();
         lastFrameClock = Clock.Now;
-        Physics = PhysicsFactory?.Invoke(this);
+        Physics = new PhysicsWorld2D(this);
     }
 
     /// <summary>Set by <see cref="RequestQuit"/>; the host ends its loop after the frame.</summary>
@@ -44,9 +44,6 @@ public sealed partial class EngineContext : IDisposable
 
     /// <summary>Starts frame timing afresh from the clock's present reading (when a loop starts).</summary>
     public void ResetFrameClock() => lastFrameClock = Clock.Now;
-
-    /// <summary>Creates the physics world of every new context (set once by the physics layer).</summary>
-    internal static Func<EngineContext, IPhysicsSystem>? PhysicsFactory;
 
     /// <summary>Makes this context the one the static facades read on this thread.</summary>
     public void MakeCurrent() => current = this;

@@ -1,6 +1,107 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+
 namespace Drop.Engine;
 
-/// <summary>Base of the 2D colliders.</summary>
+/// <summary>
+/// Base of the 2D colliders. A collider joins the physics of its host when it is enabled and leaves it when it is
+/// disabled, destroyed or its object is switched off (its live contacts then get their exit notices). It belongs to
+/// the nearest <see cref="Rigidbody2D"/> on its object or above it; without one it is static and follows its
+/// transform. <see cref="bounds"/> and the queries read the transform as it is now, even before the next step.
+/// Contact notices go to the enabled components of its object (and of its rigid body's object).
+/// </summary>
 public abstract class Collider2D : Component
 {
+    bool isTriggerValue;
+    Vector2 offsetValue;
+    /// <summary>Surface friction (mixed with the other collider's as the square root of the product).</summary>
+    public float friction = 0.4f;
+    /// <summary>Restitution: 0 stops dead, 1 bounces back fully.</summary>
+    public float bounciness;
+
+    [NonSerialized] internal PhysicsWorld2D? physics;
+    [NonSerialized] internal int slot = -1;
+    [NonSerialized] internal int version;
+    [NonSerialized] internal Rigidbody2D? attached;
+    [NonSerialized] internal Body? ownBody;
+    [NonSerialized] internal Body? fixtureBody;
+    [NonSerialized] internal Fixture? fixture;
+    [NonSerialized] internal Matrix3x2 syncedMatrix;
+    [NonSerialized] internal int syncedVersion = -1;
+    [NonSerialized] internal int syncedLayer = -1;
+    [NonSerialized] internal ConvexShape localShape;
+
+    /// <summary>A trigger senses overlaps (trigger notices) without pushing anything.</summary>
+    public bool isTrigger
+    {
+        get => isTriggerValue;
+        set
+        {
+            if (isTriggerValue == value) return;
+            isTriggerValue = value;
+            version++;
+        }
+    }
+
+    /// <summary>Centre of the shape in the object's local space.</summary>
+    public Vector2 offset
+    {
+        get => offsetValue;
+        set
+        {
+            offsetValue = value;
+            version++;
+        }
+    }
+
+    /// <summary>The rigid body this collider moves with; none for a static collider.</summary>
+    public Rigidbody2D? attachedRigidbody
+    {
+        get
+        {
+            if (physics is not null && attached.IsAlive()) return attached;
+            for (var t = transform; t is not null; t = t.parentValue)
+            {
+                var rb = t.gameObject.GetComponent<Rigidbody2D>();
+                if (rb.IsAlive()) return rb;
+            }
+            return null;
+        }
+    }
+
+    /// <summary>World box around the shape where its transform is now (no contact skin).</summary>
+    public Bounds bounds
+    {
+        get
+        {
+            var s = WorldShape(transform.localToWorldMatrix, 0f);
+            s.GetBounds(out var min, out var max);
+            var z = transform.position.Z;
+            return new Bounds(new Vector3((min + max) * 0.5f, z), new Vector3(max - min, 0f));
+        }
+    }
+
+    /// <summary>The shape in world space through <paramref name="m"/>, grown by <paramref name="skin"/> when it is a box.</summary>
+    internal abstract ConvexShape WorldShape(in Matrix3x2 m, float skin);
+
+    internal ConvexShape WorldShapeNow(bool withSkin) =>
+        WorldShape(transform.localToWorldMatrix, withSkin ? PhysicsWorld2D.ContactSkin : 0f);
+
+    internal void Changed() => version++;
+
+    /// <summary>Whether a world point lies inside the collider.</summary>
+    public bool OverlapPoint(Vector2 point) => isActiveAndEnabled && ShapeMath.Contains(WorldShapeNow(false), point);
+
+    /// <summary>The collider's point nearest to <paramref name="position"/> (the position itself when inside).</summary>
+    public Vector2 ClosestPoint(Vector2 position) => ShapeMath.ClosestPoint(WorldShapeNow(false), position);
+
+    /// <summary>The separation from another collider, contact skin included (negative: overlapping).</summary>
+    public ColliderDistance2D Distance(Collider2D other) => PhysicsWorld2D.DistanceBetween(this, other);
+
+    /// <summary>Whether this collider touches <paramref name="other"/> now (within the contact skin).</summary>
+    public bool IsTouching(Collider2D other) => physics is not null && physics.IsTouching(this, other);
+
+    protected internal override void OnEnable() => PhysicsWorld2D.Of(this)?.AddCollider(this);
+
+    protected internal override void OnDisable() => physics?.RemoveCollider(this);
 }

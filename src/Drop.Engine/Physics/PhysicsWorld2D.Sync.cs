@@ -1,0 +1,244 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
+using Vector3 = System.Numerics.Vector3;
+
+namespace Drop.Engine;
+
+public sealed partial class PhysicsWorld2D
+{
+    const float ShapeTolerance = 1e-5f;
+    const float MinExtent = 1e-3f;
+
+    /// <summary>Advances the simulation by one fixed step (called by the frame loop).</summary>
+    public void Step(float dt)
+    {
+        SyncTransforms();
+        for (var i = 0; i < bodies.Count; i++) BeforeStep(bodies[i], dt);
+        try
+        {
+            world.Step(dt);
+        }
+        catch (Exception ex)
+        {
+            context.Log.Error($"Physics step failed: {ex}");
+        }
+        for (var i = 0; i < bodies.Count; i++) AfterStep(bodies[i]);
+    }
+
+    /// <summary>
+    /// Pushes every transform moved since the last sync into the simulation (bodies teleport, colliders follow,
+    /// changed sizes and layers apply). Runs before each step and before each query.
+    /// </summary>
+    internal void SyncTransforms()
+    {
+        for (var i = bodies.Count - 1; i >= 0; i--)
+        {
+            var rb = bodies[i];
+            if (rb.destroyRequested) RemoveBody(rb);
+            else SyncBody(rb);
+        }
+        for (var i = colliders.Count - 1; i >= 0; i--)
+        {
+            var c = colliders[i];
+            if (c.destroyRequested) RemoveCollider(c);
+            else SyncCollider(c);
+        }
+        attachmentsDirty = false;
+    }
+
+    internal void SyncBody(Rigidbody2D rb)
+    {
+        var body = rb.body!;
+        if (!body.Enabled) return;
+        var m = rb.transform.localToWorldMatrix;
+        var pos = new Vector2(m.M31, m.M32);
+        var angle = MathF.Atan2(m.M12, m.M11);
+        if (pos == rb.syncedPos && angle == rb.syncedAngle) return;
+        rb.syncedPos = pos;
+        rb.syncedAngle = angle;
+        WakeTouching(body);
+        body.SetTransform(ToAether(pos), angle);
+        if (body.BodyType != BodyType.Static) body.Awake = true;
+    }
+
+    void SyncCollider(Collider2D c)
+    {
+        var go = c.gameObject;
+        if (attachmentsDirty || c.attached is null || !ReferenceEquals(c.attached.gameObject, go))
+        {
+            var rb = FindRigidbody(c);
+            if (!ReferenceEquals(rb, c.attached) || c.fixtureBody is null) Attach(c, rb);
+        }
+        if (go.layer != c.syncedLayer) ApplyFilter(c);
+        var m = c.transform.localToWorldMatrix;
+        var fixture = c.fixture;
+        if (fixture is not null && m == c.syncedMatrix && c.version == c.syncedVersion)
+        {
+            if (fixture.Friction != c.friction) fixture.Friction = c.friction;
+            if (fixture.Restitution != c.bounciness) fixture.Restitution = c.bounciness;
+            return;
+        }
+        c.syncedMatrix = m;
+        c.syncedVersion = c.version;
+        var body = c.fixtureBody!;
+        if (ReferenceEquals(body, c.ownBody))
+        {
+            var pos = new AVector2(m.M31, m.M32);
+            var angle = MathF.Atan2(m.M12, m.M11);
+            if (body.Position != pos || body.Rotation != angle)
+            {
+                WakeTouching(body);
+                body.SetTransform(pos, angle);
+            }
+        }
+        var local = c.WorldShape(BodyFrame(m, body), 0f);
+        if (fixture is null || fixture.IsSensor != c.isTrigger || (fixture.Shape.ShapeType == ShapeType.Circle) != (local.count == 1))
+        {
+            DetachFixture(c);
+            CreateFixture(c, body, local);
+            return;
+        }
+        if (SameShape(local, c.localShape)) return;
+        c.localShape = local;
+        if (local.count == 1)
+        {
+            var circle = (CircleShape)fixture.Shape;
+            circle.Radius = MathF.Max(local.radius, MinExtent);
+            circle.Position = ToAether(local.points[0]);
+        }
+        else
+        {
+            var poly = (PolygonShape)fixture.Shape;
+            poly.Vertices = AetherVertices(local);
+            poly.Radius = ContactSkin + local.radius;
+        }
+        if (c.attached is { } owner && ReferenceEquals(owner.body, body)) owner.ApplyMass();
+        if (body.Enabled) body.SetTransform(body.Position, body.Rotation); // refreshes the fixture's broad-phase box
+    }
+
+    void CreateFixture(Collider2D c, Body body, in ConvexShape local)
+    {
+        Shape shape;
+        if (local.count == 1)
+            shape = new CircleShape(MathF.Max(local.radius, MinExtent), 1f) { Position = ToAether(local.points[0]) };
+        else
+            shape = new PolygonShape(AetherVertices(local), 1f) { Radius = ContactSkin + local.radius };
+        var f = body.CreateFixture(shape);
+        f.Tag = c;
+        f.IsSensor = c.isTrigger;
+        f.Friction = c.friction;
+        f.Restitution = c.bounciness;
+        c.fixture = f;
+        c.localShape = local;
+        ApplyFilter(c);
+        if (c.attached is { } owner && ReferenceEquals(owner.body, body)) owner.ApplyMass();
+    }
+
+    // The collider's matrix seen from its body. A gap between transform and body below float noise (which grows
+    // with the distance from the origin) is dropped, so a body deep down the shaft does not rebuild its shape.
+    static Matrix3x2 BodyFrame(Matrix3x2 m, Body body)
+    {
+        var p = body.Position;
+        var dx = m.M31 - p.X;
+        var dy = m.M32 - p.Y;
+        var noise = 4e-7f * (1f + MathF.Abs(p.X) + MathF.Abs(p.Y));
+        if (MathF.Abs(dx) <= noise) dx = 0f;
+        if (MathF.Abs(dy) <= noise) dy = 0f;
+        m.M31 = dx;
+        m.M32 = dy;
+        return body.Rotation == 0f ? m : m * Matrix3x2.CreateRotation(-body.Rotation);
+    }
+
+    static bool SameShape(in ConvexShape a, in ConvexShape b)
+    {
+        if (a.count != b.count || MathF.Abs(a.radius - b.radius) > ShapeTolerance) return false;
+        for (var i = 0; i < a.count; i++)
+            if (Vector2.DistanceSquared(a.points[i], b.points[i]) > ShapeTolerance * ShapeTolerance) return false;
+        return true;
+    }
+
+    // Aether cannot take a box with no area; a flat or empty box keeps a tiny one (queries still use the exact size).
+    static Vertices AetherVertices(in ConvexShape s)
+    {
+        var v = new Vertices(4);
+        var e1 = s.points[1] - s.points[0];
+        var e2 = s.points[3] - s.points[0];
+        if (e1.Length() < MinExtent || e2.Length() < MinExtent)
+        {
+            var c = s.Centroid;
+            var h = MathF.Max(MathF.Max(e1.Length(), e2.Length()) * 0.5f, MinExtent);
+            var w = e1.Length() < MinExtent ? MinExtent : h;
+            var hh = e2.Length() < MinExtent ? MinExtent : h;
+            v.Add(new AVector2(c.X - w, c.Y - hh));
+            v.Add(new AVector2(c.X + w, c.Y - hh));
+            v.Add(new AVector2(c.X + w, c.Y + hh));
+            v.Add(new AVector2(c.X - w, c.Y + hh));
+            return v;
+        }
+        for (var i = 0; i < 4; i++) v.Add(ToAether(s.points[i]));
+        return v;
+    }
+
+    void BeforeStep(Rigidbody2D rb, float dt)
+    {
+        var body = rb.body!;
+        if (!body.Enabled || body.BodyType == BodyType.Static) return;
+        rb.prePos = body.Position;
+        rb.preAngle = body.Rotation;
+        rb.wasAwake = body.Awake;
+        var freeze = rb.constraints;
+        if (rb.hasMoveTarget)
+        {
+            rb.hasMoveTarget = false;
+            rb.moving = true;
+            rb.savedVelocity = body.LinearVelocity;
+            body.LinearVelocity = ToAether((rb.moveTarget - FromAether(body.Position)) / dt);
+            rb.wasAwake = true;
+            return;
+        }
+        if (body.BodyType != BodyType.Dynamic) return;
+        var v = body.LinearVelocity;
+        if ((freeze & RigidbodyConstraints2D.FreezePositionX) != 0 && v.X != 0f) v.X = 0f;
+        if ((freeze & RigidbodyConstraints2D.FreezePositionY) != 0 && v.Y != 0f) v.Y = 0f;
+        if (v != body.LinearVelocity) body.LinearVelocity = v;
+        if (rb.gravityScale == 0f || !body.Awake) return;
+        var g = gravityValue * (rb.gravityScale * body.Mass);
+        if ((freeze & RigidbodyConstraints2D.FreezePositionX) != 0) g.X = 0f;
+        if ((freeze & RigidbodyConstraints2D.FreezePositionY) != 0) g.Y = 0f;
+        body.ApplyForce(ToAether(g));
+    }
+
+    void AfterStep(Rigidbody2D rb)
+    {
+        var body = rb.body!;
+        if (!body.Enabled || body.BodyType == BodyType.Static) return;
+        if (rb.moving)
+        {
+            rb.moving = false;
+            body.LinearVelocity = rb.savedVelocity;
+        }
+        if (!rb.wasAwake && !body.Awake) return;
+        var p = body.Position;
+        var freeze = rb.constraints;
+        if ((freeze & RigidbodyConstraints2D.FreezePosition) != 0)
+        {
+            var v = body.LinearVelocity;
+            if ((freeze & RigidbodyConstraints2D.FreezePositionX) != 0) { p.X = rb.prePos.X; v.X = 0f; }
+            if ((freeze & RigidbodyConstraints2D.FreezePositionY) != 0) { p.Y = rb.prePos.Y; v.Y = 0f; }
+            if (p != body.Position) body.SetTransform(p, body.Rotation);
+            body.LinearVelocity = v;
+        }
+        var turned = (freeze & RigidbodyConstraints2D.FreezeRotation) == 0 && body.Rotation != rb.preAngle;
+        if (p == rb.prePos && !turned) return;
+        var t = rb.transform;
+        t.position = new Vector3(p.X, p.Y, t.position.Z);
+        if (turned) t.eulerAngles = new Vector3(0f, 0f, body.Rotation * Mathf.Rad2Deg);
+        var m = t.localToWorldMatrix;
+        rb.syncedPos = new Vector2(m.M31, m.M32);
+        rb.syncedAngle = MathF.Atan2(m.M12, m.M11);
+    }
+}

@@ -1,0 +1,220 @@
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Drop.Engine;
+
+/// <summary>
+/// One host's 2D physics over Aether.Physics2D. Per fixed step: <see cref="Step"/> pushes moved transforms into the
+/// simulation, adds each body's own gravity, steps, and writes dynamic bodies back to their transforms; the contacts
+/// Aether reports while it is locked are only queued, and <see cref="DeliverContacts"/> hands them to the components
+/// afterwards, so handlers may switch bodies off, destroy, move or pool them. Queries read colliders where their
+/// transforms are now.
+/// </summary>
+public sealed partial class PhysicsWorld2D : IPhysicsSystem, IDisposable
+{
+    readonly EngineContext context;
+    readonly World world;
+    readonly List<Rigidbody2D> bodies = new();
+    readonly List<Collider2D> colliders = new();
+    Vector2 gravityValue = new(0f, -9.81f);
+    bool attachmentsDirty;
+
+    /// <summary>Contact skin Aether keeps around every box: colliders this close count as touching.</summary>
+    public static float ContactSkin => nkast.Aether.Physics2D.Settings.PolygonRadius;
+
+    public PhysicsLayers Layers { get; } = new();
+
+    /// <summary>Whether queries report trigger colliders (they do unless switched off).</summary>
+    public bool queriesHitTriggers { get; set; } = true;
+
+    public Vector2 gravity
+    {
+        get => gravityValue;
+        set
+        {
+            gravityValue = value;
+            world.Gravity = ToAether(value);
+        }
+    }
+
+    public int bodyCount => bodies.Count;
+    public int colliderCount => colliders.Count;
+
+    public PhysicsWorld2D(EngineContext context)
+    {
+        this.context = context;
+        world = new World(ToAether(gravityValue));
+        world.ContactManager.BeginContact = OnBeginContact;
+        world.ContactManager.EndContact = OnEndContact;
+        collectFixture = CollectFixture;
+        Layers.MatrixChanged += RefilterAll;
+    }
+
+    /// <summary>The physics of the host running on this thread.</summary>
+    public static PhysicsWorld2D Current =>
+        EngineContext.Current.Physics as PhysicsWorld2D ?? throw new InvalidOperationException("This host has no 2D physics.");
+
+    internal static PhysicsWorld2D? Of(Component c) => (c.gameObject.world ?? EngineContext.TryCurrent)?.Physics as PhysicsWorld2D;
+
+    public void Dispose()
+    {
+        world.ContactManager.BeginContact = null;
+        world.ContactManager.EndContact = null;
+        pending.Clear();
+    }
+
+    // --- bodies ---
+
+    internal void AddBody(Rigidbody2D rb)
+    {
+        if (rb.physics is not null) return;
+        var m = rb.transform.localToWorldMatrix;
+        var pos = new Vector2(m.M31, m.M32);
+        var angle = MathF.Atan2(m.M12, m.M11);
+        var body = world.CreateBody(ToAether(pos), angle, ToAether(rb.bodyType));
+        body.IgnoreGravity = true; // gravity is added per body, scaled
+        body.Tag = rb;
+        rb.body = body;
+        rb.physics = this;
+        rb.slot = bodies.Count;
+        rb.syncedPos = pos;
+        rb.syncedAngle = angle;
+        bodies.Add(rb);
+        rb.ApplySettings();
+        attachmentsDirty = true;
+    }
+
+    internal void RemoveBody(Rigidbody2D rb)
+    {
+        if (!ReferenceEquals(rb.physics, this)) return;
+        var body = rb.body!;
+        for (var i = 0; i < colliders.Count; i++)
+            if (ReferenceEquals(colliders[i].attached, rb)) DetachFixture(colliders[i]);
+        WakeTouching(body);
+        world.Remove(body);
+        var last = bodies.Count - 1;
+        var moved = bodies[last];
+        bodies[rb.slot] = moved;
+        moved.slot = rb.slot;
+        bodies.RemoveAt(last);
+        rb.slot = -1;
+        rb.physics = null;
+        rb.body = null;
+        attachmentsDirty = true;
+    }
+
+    // --- colliders ---
+
+    internal void AddCollider(Collider2D c)
+    {
+        if (c.physics is not null) return;
+        c.physics = this;
+        c.slot = colliders.Count;
+        colliders.Add(c);
+        c.syncedVersion = -1;
+        Attach(c, FindRigidbody(c));
+        SyncCollider(c);
+    }
+
+    internal void RemoveCollider(Collider2D c)
+    {
+        if (!ReferenceEquals(c.physics, this)) return;
+        DetachFixture(c);
+        if (c.ownBody is not null)
+        {
+            world.Remove(c.ownBody);
+            c.ownBody = null;
+        }
+        var last = colliders.Count - 1;
+        var moved = colliders[last];
+        colliders[c.slot] = moved;
+        moved.slot = c.slot;
+        colliders.RemoveAt(last);
+        c.slot = -1;
+        c.physics = null;
+        c.attached = null;
+    }
+
+    /// <summary>The nearest live rigid body of this host on the collider's object or above it.</summary>
+    Rigidbody2D? FindRigidbody(Collider2D c)
+    {
+        for (var t = c.transform; t is not null; t = t.parentValue)
+        {
+            var list = t.gameObject.components;
+            for (var i = 0; i < list.Count; i++)
+                if (list[i] is Rigidbody2D rb && ReferenceEquals(rb.physics, this) && !rb.destroyRequested) return rb;
+        }
+        return null;
+    }
+
+    void Attach(Collider2D c, Rigidbody2D? rb)
+    {
+        DetachFixture(c);
+        c.attached = rb;
+        Body target;
+        if (rb is not null)
+        {
+            if (c.ownBody is not null)
+            {
+                world.Remove(c.ownBody);
+                c.ownBody = null;
+            }
+            target = rb.body!;
+        }
+        else
+        {
+            if (c.ownBody is null)
+            {
+                var m = c.transform.localToWorldMatrix;
+                c.ownBody = world.CreateBody(new AVector2(m.M31, m.M32), MathF.Atan2(m.M12, m.M11), BodyType.Static);
+                c.ownBody.Tag = c;
+            }
+            target = c.ownBody;
+        }
+        c.fixtureBody = target;
+        c.syncedVersion = -1; // rebuild the fixture at the next sync
+    }
+
+    void DetachFixture(Collider2D c)
+    {
+        if (c.fixture is null) return;
+        var body = c.fixtureBody!;
+        WakeTouching(body);
+        body.Remove(c.fixture);
+        c.fixture = null;
+        if (c.attached is { } rb && ReferenceEquals(rb.body, body)) rb.ApplyMass();
+    }
+
+    void ApplyFilter(Collider2D c)
+    {
+        var layer = c.gameObject.layer;
+        c.syncedLayer = layer;
+        if (c.fixture is null) return;
+        var valid = layer is >= 0 and < PhysicsLayers.Count;
+        c.fixture.CollisionCategories = valid ? (Category)(1 << layer) : Category.None;
+        c.fixture.CollidesWith = valid ? (Category)Layers.GetLayerCollisionMask(layer) : Category.None;
+    }
+
+    void RefilterAll()
+    {
+        for (var i = 0; i < colliders.Count; i++) ApplyFilter(colliders[i]);
+    }
+
+    // A moved or removed body must not leave sleeping neighbours floating in the air.
+    static void WakeTouching(Body body)
+    {
+        for (var e = body.ContactList; e is not null; e = e.Next)
+            if (e.Other is { } other && other.BodyType != BodyType.Static) other.Awake = true;
+    }
+
+    internal static AVector2 ToAether(Vector2 v) => new(v.X, v.Y);
+    internal static Vector2 FromAether(AVector2 v) => new(v.X, v.Y);
+
+    internal static BodyType ToAether(RigidbodyType2D t) => t switch
+    {
+        RigidbodyType2D.Kinematic => BodyType.Kinematic,
+        RigidbodyType2D.Static => BodyType.Static,
+        _ => BodyType.Dynamic,
+    };
+}

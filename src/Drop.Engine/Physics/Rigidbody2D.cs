@@ -1,0 +1,235 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Drop.Engine;
+
+/// <summary>
+/// A 2D rigid body: its object's transform follows the simulation (dynamic), its velocity (kinematic) or nothing
+/// (static); colliders on its object and below it move with it. It joins the physics when enabled and leaves it when
+/// disabled, destroyed or switched off. Moving its transform teleports it at the next step or query.
+/// Gravity is <see cref="Physics2D.gravity"/> times <see cref="gravityScale"/>; frozen axes are held after each step.
+/// </summary>
+public sealed class Rigidbody2D : Component
+{
+    RigidbodyType2D bodyTypeValue;
+    float massValue = 1f;
+    float dragValue;
+    float angularDragValue = 0.05f;
+    RigidbodyConstraints2D constraintsValue;
+    bool simulatedValue = true;
+    /// <summary>Multiplies world gravity for this body (0: no gravity).</summary>
+    public float gravityScale = 1f;
+
+    [NonSerialized] Vector2 velocityValue;
+    [NonSerialized] float angularVelocityValue;
+    [NonSerialized] internal Body? body;
+    [NonSerialized] internal PhysicsWorld2D? physics;
+    [NonSerialized] internal int slot = -1;
+    [NonSerialized] internal Vector2 syncedPos;
+    [NonSerialized] internal float syncedAngle;
+    [NonSerialized] internal AVector2 prePos;
+    [NonSerialized] internal float preAngle;
+    [NonSerialized] internal bool wasAwake;
+    [NonSerialized] internal bool hasMoveTarget;
+    [NonSerialized] internal bool moving;
+    [NonSerialized] internal Vector2 moveTarget;
+    [NonSerialized] internal AVector2 savedVelocity;
+
+    public RigidbodyType2D bodyType
+    {
+        get => bodyTypeValue;
+        set
+        {
+            if (bodyTypeValue == value) return;
+            bodyTypeValue = value;
+            if (body is null) return;
+            body.BodyType = PhysicsWorld2D.ToAether(value);
+            body.IgnoreGravity = true;
+            ApplyMass();
+        }
+    }
+
+    public bool isKinematic
+    {
+        get => bodyTypeValue == RigidbodyType2D.Kinematic;
+        set => bodyType = value ? RigidbodyType2D.Kinematic : RigidbodyType2D.Dynamic;
+    }
+
+    public float mass
+    {
+        get => massValue;
+        set
+        {
+            massValue = MathF.Max(value, 1e-4f);
+            ApplyMass();
+        }
+    }
+
+    /// <summary>Linear damping.</summary>
+    public float drag
+    {
+        get => dragValue;
+        set
+        {
+            dragValue = MathF.Max(0f, value);
+            if (body is not null) body.LinearDamping = dragValue;
+        }
+    }
+
+    public float angularDrag
+    {
+        get => angularDragValue;
+        set
+        {
+            angularDragValue = MathF.Max(0f, value);
+            if (body is not null) body.AngularDamping = angularDragValue;
+        }
+    }
+
+    public RigidbodyConstraints2D constraints
+    {
+        get => constraintsValue;
+        set
+        {
+            constraintsValue = value;
+            if (body is null) return;
+            var fixedRotation = (value & RigidbodyConstraints2D.FreezeRotation) != 0;
+            if (body.FixedRotation != fixedRotation)
+            {
+                body.FixedRotation = fixedRotation;
+                ApplyMass();
+            }
+            velocity = velocity; // drops speed along a newly frozen axis
+        }
+    }
+
+    public bool freezeRotation
+    {
+        get => (constraintsValue & RigidbodyConstraints2D.FreezeRotation) != 0;
+        set => constraints = value ? constraintsValue | RigidbodyConstraints2D.FreezeRotation : constraintsValue & ~RigidbodyConstraints2D.FreezeRotation;
+    }
+
+    /// <summary>Off: the body leaves the simulation and every query, and its contacts end (with exit notices).</summary>
+    public bool simulated
+    {
+        get => simulatedValue;
+        set
+        {
+            if (simulatedValue == value) return;
+            simulatedValue = value;
+            if (body is null) return;
+            if (!value) physics!.Suspend(this);
+            else physics!.Resume(this);
+        }
+    }
+
+    public Vector2 velocity
+    {
+        get => body is null ? velocityValue : PhysicsWorld2D.FromAether(body.LinearVelocity);
+        set
+        {
+            if ((constraintsValue & RigidbodyConstraints2D.FreezePositionX) != 0) value.X = 0f;
+            if ((constraintsValue & RigidbodyConstraints2D.FreezePositionY) != 0) value.Y = 0f;
+            velocityValue = value;
+            if (body is not null && body.BodyType != BodyType.Static) body.LinearVelocity = PhysicsWorld2D.ToAether(value);
+        }
+    }
+
+    /// <summary>Degrees per second, counter-clockwise.</summary>
+    public float angularVelocity
+    {
+        get => body is null ? angularVelocityValue : body.AngularVelocity * Mathf.Rad2Deg;
+        set
+        {
+            angularVelocityValue = value;
+            if (body is not null && body.BodyType != BodyType.Static && !body.FixedRotation) body.AngularVelocity = value * Mathf.Deg2Rad;
+        }
+    }
+
+    /// <summary>World position of the body; setting it teleports body and transform at once.</summary>
+    public Vector2 position
+    {
+        get => body is null ? transform.position.XY() : PhysicsWorld2D.FromAether(body.Position);
+        set
+        {
+            transform.position = new Vector3(value, transform.position.Z);
+            physics?.SyncBody(this);
+        }
+    }
+
+    /// <summary>World rotation in degrees; setting it turns body and transform at once.</summary>
+    public float rotation
+    {
+        get => body is null ? transform.eulerAngles.Z : body.Rotation * Mathf.Rad2Deg;
+        set
+        {
+            transform.eulerAngles = new Vector3(0f, 0f, value);
+            physics?.SyncBody(this);
+        }
+    }
+
+    /// <summary>Adds a force (kept until the next physics step, so forces of several frames add up) or an impulse (at once).</summary>
+    public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
+    {
+        if (body is null || body.BodyType != BodyType.Dynamic || !body.Enabled) return;
+        if (mode == ForceMode2D.Impulse)
+        {
+            body.ApplyLinearImpulse(PhysicsWorld2D.ToAether(force));
+            velocity = velocity;
+        }
+        else body.ApplyForce(PhysicsWorld2D.ToAether(force));
+    }
+
+    /// <summary>Moves a kinematic or dynamic body to <paramref name="target"/> during the next step, pushing what is in the way.</summary>
+    public void MovePosition(Vector2 target)
+    {
+        moveTarget = target;
+        hasMoveTarget = true;
+    }
+
+    public bool IsAwake() => body is not null && body.Awake;
+
+    public void WakeUp()
+    {
+        if (body is not null && body.BodyType != BodyType.Static) body.Awake = true;
+    }
+
+    protected internal override void OnEnable() => PhysicsWorld2D.Of(this)?.AddBody(this);
+
+    protected internal override void OnDisable()
+    {
+        if (body is not null)
+        {
+            velocityValue = PhysicsWorld2D.FromAether(body.LinearVelocity);
+            angularVelocityValue = body.AngularVelocity * Mathf.Rad2Deg;
+        }
+        physics?.RemoveBody(this);
+    }
+
+    /// <summary>Pushes every setting into a freshly made body.</summary>
+    internal void ApplySettings()
+    {
+        var b = body!;
+        b.BodyType = PhysicsWorld2D.ToAether(bodyTypeValue);
+        b.LinearDamping = dragValue;
+        b.AngularDamping = angularDragValue;
+        b.FixedRotation = (constraintsValue & RigidbodyConstraints2D.FreezeRotation) != 0;
+        ApplyMass();
+        velocity = velocityValue;
+        angularVelocity = angularVelocityValue;
+        b.Enabled = simulatedValue;
+    }
+
+    /// <summary>Gives the body this component's mass whatever its shapes (Aether derives mass from area).</summary>
+    internal void ApplyMass()
+    {
+        var b = body;
+        if (b is null || b.BodyType != BodyType.Dynamic) return;
+        b.ResetMassData();
+        var m0 = b.Mass;
+        var i0 = b.Inertia;
+        b.Mass = massValue;
+        if (!b.FixedRotation && m0 > 0f && i0 > 0f) b.Inertia = i0 * massValue / m0;
+    }
+}
