@@ -1,0 +1,61 @@
+namespace Drop.Engine.Services;
+
+/// <summary>
+/// The desktop's share sheet: records the request, puts the text on the clipboard and shows a small sheet in
+/// the window that confirms what was shared and where the file lies.
+/// </summary>
+public sealed class LocalShareSheet : IShareSheet
+{
+    readonly EngineContext context;
+    readonly IClipboard clipboard;
+    readonly IDeviceClock clock;
+    readonly List<ShareRequest> requests = new();
+
+    public LocalShareSheet(EngineContext context, IClipboard clipboard, IDeviceClock clock)
+    {
+        this.context = context;
+        this.clipboard = clipboard;
+        this.clock = clock;
+    }
+
+    public IReadOnlyList<ShareRequest> Requests => requests;
+    public ShareRequest? Last => requests.Count == 0 ? null : requests[^1];
+
+    /// <summary>The sheet on screen, or null.</summary>
+    public ShareSheetPanel? Panel { get; private set; }
+
+    public void ShareFile(string filePath, string text, string subject)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(filePath);
+        if (!File.Exists(filePath))
+        {
+            context.Log.Error($"Share: the file \"{filePath}\" does not exist; nothing shared.");
+            return;
+        }
+        Share(new ShareRequest(Path.GetFullPath(filePath), text ?? string.Empty, subject, clock.Now));
+    }
+
+    public void ShareText(string text) => Share(new ShareRequest(null, text ?? string.Empty, null, clock.Now));
+
+    void Share(ShareRequest request)
+    {
+        requests.Add(request);
+        clipboard.Text = request.Text;
+        context.Log.Info(request.FilePath is null
+            ? $"Shared a text (copied to the clipboard): {request.Text}"
+            : $"Shared {request.FilePath} with \"{request.Subject}\" (the text is on the clipboard): {request.Text}");
+        ShowPanel(request);
+    }
+
+    void ShowPanel(ShareRequest request)
+    {
+        context.MakeCurrent();
+        if (!Panel.IsAlive())
+        {
+            var go = new GameObject(ShareSheetPanel.ObjectName);
+            GameObject.DontDestroyOnLoad(go);
+            Panel = go.AddComponent<ShareSheetPanel>();
+        }
+        Panel!.Show(request);
+    }
+}
