@@ -1,0 +1,125 @@
+using Raylib_cs;
+
+namespace Drop.Engine.Raylib;
+
+/// <summary>
+/// Plays voices through Raylib's sound device. Each clip is uploaded once as a sound; each voice is an alias of it,
+/// so one-shots of the same clip overlap. Looping voices start again when they end. Pitch is clamped to what the
+/// device takes (above 0).
+/// </summary>
+internal sealed unsafe class RaylibAudioBackend : IAudioBackend
+{
+    sealed class ClipHandle
+    {
+        public Sound Sound;
+    }
+
+    struct Voice
+    {
+        public Sound Alias;
+        public bool Loop, Paused, Live;
+    }
+
+    Voice[] voices = new Voice[64];
+    readonly List<AudioClip> uploaded = new();
+
+    public bool IsSilent => false;
+
+    public int Start(AudioClip clip, float volume, float pitch, bool loop)
+    {
+        var baseSound = Upload(clip);
+        int slot = FreeSlot();
+        var alias = Raylib_cs.Raylib.LoadSoundAlias(baseSound);
+        Raylib_cs.Raylib.SetSoundVolume(alias, volume);
+        Raylib_cs.Raylib.SetSoundPitch(alias, DevicePitch(pitch));
+        Raylib_cs.Raylib.PlaySound(alias);
+        voices[slot] = new Voice { Alias = alias, Loop = loop, Live = true };
+        return slot + 1;
+    }
+
+    static float DevicePitch(float pitch) => Math.Clamp(MathF.Abs(pitch), 0.01f, 3f);
+
+    int FreeSlot()
+    {
+        for (int i = 0; i < voices.Length; i++) if (!voices[i].Live) return i;
+        int n = voices.Length;
+        Array.Resize(ref voices, n * 2);
+        return n;
+    }
+
+    Sound Upload(AudioClip clip)
+    {
+        if (clip.backendHandle is ClipHandle h && clip.uploadedVersion == clip.version) return h.Sound;
+        if (clip.backendHandle is ClipHandle old) Raylib_cs.Raylib.UnloadSound(old.Sound);
+        var data = clip.Data;
+        var pcm = new short[Math.Max(1, data.Length)];
+        for (int i = 0; i < data.Length; i++) pcm[i] = (short)(Math.Clamp(data[i], -1f, 1f) * 32767f);
+        Sound sound;
+        fixed (short* p = pcm)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)Math.Max(1, clip.samples), // frames per channel
+                SampleRate = (uint)clip.frequency,
+                SampleSize = 16,
+                Channels = (uint)clip.channels,
+                Data = p,
+            };
+            sound = Raylib_cs.Raylib.LoadSoundFromWave(wave);
+        }
+        clip.backendHandle = new ClipHandle { Sound = sound };
+        clip.uploadedVersion = clip.version;
+        if (!uploaded.Contains(clip)) uploaded.Add(clip);
+        return sound;
+    }
+
+    public void SetVolumeAndPitch(int voice, float volume, float pitch)
+    {
+        if (!Valid(voice)) return;
+        ref var v = ref voices[voice - 1];
+        Raylib_cs.Raylib.SetSoundVolume(v.Alias, volume);
+        Raylib_cs.Raylib.SetSoundPitch(v.Alias, DevicePitch(pitch));
+    }
+
+    public void SetPaused(int voice, bool paused)
+    {
+        if (!Valid(voice)) return;
+        ref var v = ref voices[voice - 1];
+        v.Paused = paused;
+        if (paused) Raylib_cs.Raylib.PauseSound(v.Alias);
+        else Raylib_cs.Raylib.ResumeSound(v.Alias);
+    }
+
+    public void Stop(int voice)
+    {
+        if (!Valid(voice)) return;
+        ref var v = ref voices[voice - 1];
+        Raylib_cs.Raylib.StopSound(v.Alias);
+        Raylib_cs.Raylib.UnloadSoundAlias(v.Alias);
+        v = default;
+    }
+
+    bool Valid(int voice) => voice > 0 && voice <= voices.Length && voices[voice - 1].Live;
+
+    public void Tick()
+    {
+        for (int i = 0; i < voices.Length; i++)
+        {
+            ref var v = ref voices[i];
+            if (v.Live && v.Loop && !v.Paused && !Raylib_cs.Raylib.IsSoundPlaying(v.Alias)) Raylib_cs.Raylib.PlaySound(v.Alias);
+        }
+    }
+
+    public void Dispose()
+    {
+        for (int i = 0; i < voices.Length; i++) if (voices[i].Live) Stop(i + 1);
+        foreach (var clip in uploaded)
+            if (clip.backendHandle is ClipHandle h)
+            {
+                Raylib_cs.Raylib.UnloadSound(h.Sound);
+                clip.backendHandle = null;
+                clip.uploadedVersion = -1;
+            }
+        uploaded.Clear();
+    }
+}

@@ -1,0 +1,126 @@
+using Drop.Engine.Text;
+
+namespace Drop.Engine.Raylib;
+
+/// <summary>
+/// The six font slots as loaded atlases. Each slot draws with its own face, and a codepoint its face lacks comes from
+/// the first other face that has it (Arabic letters from the Arabic face, Hangul from the Korean one, and so on).
+/// Atlases hold ASCII, the Arabic presentation forms, every character of the string table and any extra texts.
+/// </summary>
+internal sealed class RaylibFonts : IDisposable
+{
+    public const int AtlasSize = 64;
+    static readonly FontSlot[] FallbackOrder =
+    {
+        FontSlot.English, FontSlot.LatinCyrillic, FontSlot.Korean, FontSlot.Japanese, FontSlot.SimplifiedChinese, FontSlot.Arabic,
+    };
+
+    readonly RaylibFace?[] faces = new RaylibFace?[6];
+    readonly RaylibFace? bold;
+    readonly Metrics[] metrics = new Metrics[6];
+
+    public RaylibFonts(string? assetsRoot, IReadOnlyList<string>? extraTexts, Log log)
+    {
+        var wanted = WantedCodepoints(assetsRoot, extraTexts);
+        if (assetsRoot != null)
+        {
+            for (int s = 0; s < 6; s++)
+            {
+                var path = FontCatalog.PathFor(assetsRoot, (FontSlot)s);
+                faces[s] = TryLoad(path, wanted, log);
+            }
+            var boldName = FontCatalog.BoldFileName(FontSlot.English);
+            if (boldName != null) bold = TryLoad(Path.Combine(assetsRoot, boldName.Replace('/', Path.DirectorySeparatorChar)), wanted, log);
+        }
+        for (int s = 0; s < 6; s++) metrics[s] = new Metrics(this, (FontSlot)s);
+    }
+
+    static RaylibFace? TryLoad(string path, HashSet<int> wanted, Log log)
+    {
+        if (!File.Exists(path)) { log.Warning($"Font file missing: {path}; its texts fall back to another face."); return null; }
+        try
+        {
+            return new RaylibFace(path, AtlasSize, wanted);
+        }
+        catch (Exception ex)
+        {
+            log.Warning($"Font {path} could not be loaded: {ex.Message}");
+            return null;
+        }
+    }
+
+    static HashSet<int> WantedCodepoints(string? assetsRoot, IReadOnlyList<string>? extraTexts)
+    {
+        var set = new HashSet<int>();
+        for (int c = 0x20; c <= 0x7E; c++) set.Add(c);
+        for (int c = 0xA0; c <= 0xFF; c++) set.Add(c);
+        for (int c = 0xFE70; c <= 0xFEFF; c++) set.Add(c);
+        for (int c = 0xFB50; c <= 0xFDFF; c++) set.Add(c);
+        foreach (int c in "…–—‘’“”•·×÷€™←→↑↓★☆♥") set.Add(c);
+        if (assetsRoot != null)
+        {
+            var table = Path.Combine(assetsRoot, "strings", "StringTable.tsv");
+            if (File.Exists(table)) AddText(set, File.ReadAllText(table));
+        }
+        if (extraTexts != null) foreach (var t in extraTexts) AddText(set, t);
+        return set;
+    }
+
+    static void AddText(HashSet<int> set, string text)
+    {
+        var buffer = new int[text.Length];
+        int n = TextCodepoints.Decode(text, buffer);
+        for (int i = 0; i < n; i++) if (buffer[i] >= 0x20) set.Add(buffer[i]);
+    }
+
+    public IGlyphMetrics MetricsOf(FontSlot slot) => metrics[(int)slot];
+
+    /// <summary>The face that draws a codepoint for a slot (bold English from the bold face), or null when none has it.</summary>
+    public RaylibFace? FaceFor(FontSlot slot, int codepoint, bool wantBold, out int index, out bool boldFace)
+    {
+        boldFace = false;
+        if (wantBold && slot == FontSlot.English && bold != null && bold.TryGlyph(codepoint, out index)) { boldFace = true; return bold; }
+        var own = faces[(int)slot];
+        if (own != null && own.TryGlyph(codepoint, out index)) return own;
+        foreach (var s in FallbackOrder)
+        {
+            var f = faces[(int)s];
+            if (f != null && f.TryGlyph(codepoint, out index)) return f;
+        }
+        index = -1;
+        return null;
+    }
+
+    /// <summary>The face whose vertical metrics a slot's lines use.</summary>
+    public RaylibFace? Primary(FontSlot slot) => faces[(int)slot] ?? faces[(int)FontSlot.English];
+
+    public void Dispose()
+    {
+        foreach (var f in faces) f?.Dispose();
+        bold?.Dispose();
+    }
+
+    sealed class Metrics : IGlyphMetrics
+    {
+        readonly RaylibFonts fonts;
+        readonly FontSlot slot;
+
+        public Metrics(RaylibFonts fonts, FontSlot slot)
+        {
+            this.fonts = fonts;
+            this.slot = slot;
+        }
+
+        public float Advance(int codepoint, float fontSize)
+        {
+            if (codepoint == '\n' || codepoint == '\r') return 0f;
+            var face = fonts.FaceFor(slot, codepoint, false, out int index, out _);
+            if (face != null) return face.Advance(index, fontSize);
+            return (codepoint == ' ' ? 0.26f : 0.55f) * fontSize;
+        }
+
+        public float LineHeight(float fontSize) => (fonts.Primary(slot)?.LineHeightEm ?? 1.2f) * fontSize;
+        public float Ascent(float fontSize) => (fonts.Primary(slot)?.AscentEm ?? 0.9f) * fontSize;
+        public bool HasGlyph(int codepoint) => fonts.FaceFor(slot, codepoint, false, out _, out _) != null;
+    }
+}
