@@ -31,6 +31,15 @@ public sealed partial class UserData
     public int GoldKey { get => goldKey; set { goldKey = value; CounterChanged(GoodsType.GoldKey, value); } }
     public int DiamondKey { get => diamondKey; set { diamondKey = value; CounterChanged(GoodsType.SpecialKey, value); } }
 
+    /// <summary>Rebuilds the owned-item table against the item catalogue (once per start, after loading).</summary>
+    public void MigrateData()
+    {
+        var data = DataManager.Instance;
+        Func<ItemType, IEnumerable<string>> catalogue = data is null ? _ => Array.Empty<string>() : data.CatalogueKeys;
+        invenStringData.InitDic(catalogue);
+        invenStringData.MigrateItemData(catalogue);
+    }
+
     /// <summary>Sets the main menu's counter for this currency, when the menu is open.</summary>
     partial void CounterChanged(GoodsType which, int value);
 }
