@@ -1,0 +1,146 @@
+using Drop.Engine;
+using Drop.Engine.Graphics;
+using static Drop.Game.Content.Art.PixelArt;
+
+namespace Drop.Game.Content.Art;
+
+// What every character shares: the revive bubble, the jump ball, condition icons, the ghost, the trail.
+internal static partial class CharacterPainter
+{
+    static void PaintExtras(ArtSheet sheet)
+    {
+        sheet.AddFrames("Character/Bubble/Idle", new[] { Bubble(0, 0), Bubble(1, 0) });
+        var pop = new Image[4];
+        for (int i = 0; i < pop.Length; i++) pop[i] = Bubble(0, i + 1);
+        sheet.AddFrames("Character/Bubble/Pop", pop);
+
+        sheet.Add("Character/JumpBall/Green", JumpBall(Hex(0x52E05A)));
+        sheet.Add("Character/JumpBall/Red", JumpBall(Hex(0xF04848)));
+
+        sheet.Add("Character/State/Frozen", FrozenIcon());
+        sheet.Add("Character/State/Gravity", GravityIcon());
+        sheet.Add("Character/State/Shock", ShockIcon());
+
+        var ghost = new Image[4];
+        for (int i = 0; i < ghost.Length; i++) ghost[i] = Ghost(i);
+        sheet.AddFrames("Character/Ghost", ghost);
+
+        var trail = new Image(6, 24);
+        for (int y = 0; y < 24; y++)
+        {
+            float a = 1f - y / 24f;
+            int w = y < 8 ? 6 : y < 16 ? 4 : 2;
+            trail.FillRect((6 - w) / 2, y, w, 1, new Color(1f, 1f, 1f, a * 0.8f));
+        }
+        sheet.Add("Character/Trail", trail, new System.Numerics.Vector2(0.5f, 1f));
+    }
+
+    /// <summary>The revive bubble, 28 x 28: stage 0 whole (wobble 0/1), stages 1..4 the pop.</summary>
+    static Image Bubble(int wobble, int pop)
+    {
+        var img = new Image(28, 28);
+        if (pop == 0)
+        {
+            int rx = 12 + wobble, ry = 12 - wobble;
+            img.FillEllipse(13, 13, rx, ry, new Color(0.6f, 0.9f, 1f, 0.22f));
+            img.FillEllipse(13, 13, rx - 2, ry - 2, new Color(0.7f, 0.95f, 1f, 0.08f));
+            RingEllipse(img, 13, 13, rx, ry, new Color(0.75f, 0.95f, 1f, 0.85f));
+            img.FillEllipse(8, 7, 2, 1, new Color(1f, 1f, 1f, 0.9f));
+            img.SetPixel(12, 5, new Color(1f, 1f, 1f, 0.8f));
+            img.SetPixel(19, 20, new Color(1f, 1f, 1f, 0.6f));
+            return img;
+        }
+        // Popping: the film tears into droplets flying out.
+        float r = 10f + pop * 2.5f;
+        int drops = 10;
+        for (int i = 0; i < drops; i++)
+        {
+            float a = i * MathF.PI * 2f / drops + pop * 0.2f;
+            int x = 13 + (int)MathF.Round(MathF.Cos(a) * r), y = 13 + (int)MathF.Round(MathF.Sin(a) * r);
+            var c = new Color(0.8f, 0.97f, 1f, 1f - pop * 0.2f);
+            img.SetPixel(x, y, c);
+            if (pop < 3) img.SetPixel(x + (MathF.Cos(a) > 0 ? -1 : 1), y, c.WithAlpha(c.a * 0.5f));
+        }
+        return img;
+    }
+
+    static void RingEllipse(Image img, int cx, int cy, int rx, int ry, Color c)
+    {
+        for (int i = 0; i < 96; i++)
+        {
+            float a = i * MathF.PI * 2f / 96f;
+            img.SetPixel(cx + (int)MathF.Round(MathF.Cos(a) * rx), cy + (int)MathF.Round(MathF.Sin(a) * ry), c);
+        }
+    }
+
+    static Image JumpBall(Color c)
+    {
+        var img = new Image(10, 10);
+        img.FillCircle(4, 4, 3, c);
+        img.FillCircle(3, 3, 1, Lighten(c, 0.5f));
+        img.SetPixel(3, 2, Hex(0xFFFFFF));
+        Shade(img);
+        Outline(img);
+        return img;
+    }
+
+    static Image FrozenIcon()
+    {
+        var img = new Image(14, 14);
+        var c = Hex(0xBFF2FF);
+        img.FillCircle(6, 6, 6, Hex(0x2E6FA8));
+        img.DrawLine(6, 1, 6, 11, c);
+        img.DrawLine(1, 6, 11, 6, c);
+        img.DrawLine(3, 3, 9, 9, c);
+        img.DrawLine(9, 3, 3, 9, c);
+        img.SetPixel(6, 6, Hex(0xFFFFFF));
+        Outline(img);
+        return img;
+    }
+
+    static Image GravityIcon()
+    {
+        var img = new Image(14, 14);
+        img.FillCircle(6, 6, 6, Hex(0x4A2480));
+        for (int k = 0; k < 10; k++)
+        {
+            float a = k * 0.62f;
+            float r = 0.8f + k * 0.5f;
+            img.SetPixel(6 + (int)MathF.Round(MathF.Cos(a) * r), 6 + (int)MathF.Round(MathF.Sin(a) * r), Hex(0xFF9CF0));
+        }
+        Outline(img);
+        return img;
+    }
+
+    static Image ShockIcon()
+    {
+        var img = new Image(14, 14);
+        img.FillCircle(6, 6, 6, Hex(0x2A3A66));
+        Poly(img, Hex(0xFFE45A), 7, 1, 3, 7, 6, 7, 5, 12, 10, 5, 7, 5, 8, 1);
+        Outline(img);
+        return img;
+    }
+
+    /// <summary>The haunting ghost, 20 x 20, facing left; frames bob and ripple its hem.</summary>
+    static Image Ghost(int frame)
+    {
+        var img = new Image(20, 20);
+        var sheetColour = Hex(0xEDEBFA);
+        int bob = frame == 1 || frame == 2 ? 1 : 0;
+        img.FillEllipseInRect(3, 2 + bob, 14, 12, sheetColour);
+        img.FillRect(3, 8 + bob, 14, 7, sheetColour);
+        for (int i = 0; i < 4; i++)
+        {
+            int x = 3 + i * 4 + ((frame & 1) == 0 ? 0 : 1);
+            Poly(img, sheetColour, x, 15 + bob, x + 2, 18 + bob - (i & 1), x + 4, 15 + bob);
+        }
+        img.FillRect(5, 7 + bob, 2, 3, Hex(0x1C1426));
+        img.FillRect(10, 7 + bob, 2, 3, Hex(0x1C1426));
+        img.FillEllipse(8, 12 + bob, 1, 1, Hex(0x3A2A4A));
+        img.FillRect(2, 9 + bob, 2, 2, sheetColour);
+        Shade(img, 0.2f, 0.18f);
+        Outline(img, 0.6f);
+        Fade(img, 0.9f);
+        return img;
+    }
+}

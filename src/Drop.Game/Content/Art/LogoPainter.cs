@@ -1,0 +1,131 @@
+using Drop.Engine;
+using Drop.Engine.Graphics;
+using static Drop.Game.Content.Art.PixelArt;
+
+namespace Drop.Game.Content.Art;
+
+/// <summary>
+/// Theme logos: the letters D, R, O, P (the title animation's pieces) and the full logo (the share
+/// image's stamp) per theme, in the theme's logo colours with its ornament: moss, a lantern glow,
+/// snow caps, dripping ectoplasm. Letters keep a transparent margin for the "_OutlineColor" outline
+/// that the logo material adds; a thin outline in the same colour is also baked in, so they read
+/// without that material too.
+/// </summary>
+internal static class LogoPainter
+{
+    public static readonly string[] Letters = { "D", "R", "O", "P" };
+
+    public static void Paint(ArtSheet sheet)
+    {
+        foreach (char t in ThemePalette.Themes)
+        {
+            var pal = ThemePalette.Of(t);
+            foreach (string l in Letters) sheet.Add("Logo/" + t + "/" + l, Letter(pal, l[0], 3, 2));
+            sheet.Add("Logo/" + t + "/Full", Full(pal));
+        }
+    }
+
+    /// <summary>One letter from the 5x7 font at the given block scale, filled, lit, ornamented and outlined.</summary>
+    static Image Letter(ThemePalette pal, char letter, int scale, int margin)
+    {
+        int gw = PixelFont.GlyphWidth * scale, gh = PixelFont.GlyphHeight * scale;
+        int pad = margin + 3;
+        var img = new Image(gw + pad * 2, gh + pad * 2 + 2);
+        var glyph = PixelFont.Glyph(letter)!;
+        // Chunky blocks with their inner corners softened by one pixel.
+        PixelFont.DrawGlyph(img, glyph, pad, pad + 1, pal.LogoFill, scale);
+        var px = img.Pixels;
+        int w = img.Width;
+        for (int y = 0; y < img.Height; y++)
+        {
+            for (int x = 0; x < w; x++)
+            {
+                if (px[y * w + x] >> 24 == 0) continue;
+                float t = (y - pad) / (float)gh;
+                var c = Mix(pal.LogoLight, pal.LogoFill, Mathf.Clamp01(t * 1.6f));
+                if (t > 0.75f) c = Darken(pal.LogoFill, 0.18f);
+                px[y * w + x] = c.ToRgba32();
+            }
+        }
+        Shade(img, 0.3f, 0.3f);
+        Ornament(img, pal, pad, gw);
+        img.Outline(pal.LogoOutline, true);
+        img.Outline(Darken(pal.LogoOutline, 0.3f));
+        return img;
+    }
+
+    static void Ornament(Image img, ThemePalette pal, int pad, int gw)
+    {
+        var src = img.ReadOnlyPixels.ToArray();
+        int w = img.Width, h = img.Height;
+        for (int x = 0; x < w; x++)
+        {
+            int top = -1, bottom = -1;
+            for (int y = 0; y < h; y++) if (src[y * w + x] >> 24 != 0) { if (top < 0) top = y; bottom = y; }
+            if (top < 0) continue;
+            switch (pal.Theme)
+            {
+                case 'A':
+                    if (Hash(x, 0, 21) < 0.7f) img.SetPixel(x, top, pal.Top);
+                    if (Hash(x, 1, 21) < 0.35f) img.SetPixel(x, top - 1, pal.TopLight);
+                    break;
+                case 'B':
+                    if (x % 4 == 1) img.SetPixel(x, top + 1, pal.Glow);
+                    break;
+                case 'C':
+                    img.SetPixel(x, top, Hex(0xFFFFFF));
+                    if (Hash(x, 2, 23) < 0.6f) img.SetPixel(x, top - 1, Hex(0xFFFFFF));
+                    if (bottom + 2 < h && Hash(x, 3, 23) < 0.2f) img.SetPixel(x, bottom + 1, Hex(0xDFF6FF));
+                    break;
+                default:
+                    if (bottom + 2 < h && Hash(x, 4, 29) < 0.3f) { img.SetPixel(x, bottom + 1, pal.Accent); img.SetPixel(x, bottom + 2, Darken(pal.Accent, 0.3f)); }
+                    break;
+            }
+        }
+        _ = pad; _ = gw;
+    }
+
+    /// <summary>The whole word at a larger scale with the theme's emblem, outlined for use without a material.</summary>
+    static Image Full(ThemePalette pal)
+    {
+        var letters = new Image[4];
+        for (int i = 0; i < 4; i++) letters[i] = Letter(pal, Letters[i][0], 4, 1);
+        int lw = letters[0].Width, lh = letters[0].Height;
+        int width = lw * 4 - 6 * 3 + 8, height = lh + 14;
+        var img = new Image(width, height);
+        Emblem(img, pal, width, height);
+        for (int i = 0; i < 4; i++)
+        {
+            int x = 4 + i * (lw - 6);
+            int y = 6 + ((i & 1) == 0 ? 0 : 3);
+            img.Blit(letters[i], x, y);
+        }
+        return img;
+    }
+
+    static void Emblem(Image img, ThemePalette pal, int w, int h)
+    {
+        // A rounded plate behind the word in the theme's dark colour, with the theme's sign.
+        img.FillRoundedRect(2, 10, w - 4, h - 14, 6, pal.LogoOutline.WithAlpha(0.85f));
+        img.FillRoundedRect(4, 12, w - 8, h - 18, 5, Mix(pal.LogoOutline, pal.LogoFill, 0.25f).WithAlpha(0.9f));
+        switch (pal.Theme)
+        {
+            case 'A':
+                Poly(img, pal.Top, w - 14, 10, w - 6, 2, w - 4, 8);
+                Poly(img, pal.TopLight, w - 14, 10, w - 6, 2, w - 8, 8);
+                break;
+            case 'B':
+                img.FillRect(w - 12, 1, 6, 8, Darken(pal.Wall, 0.4f));
+                img.FillRect(w - 11, 2, 4, 6, pal.Accent);
+                img.FillRect(w - 10, 3, 2, 3, pal.Glow);
+                break;
+            case 'C':
+                for (int k = 0; k < 5; k++) Poly(img, Hex(0xE8F8FF), 10 + k * 16, h - 4, 14 + k * 16, h - 4, 12 + k * 16, h + 2);
+                break;
+            default:
+                img.FillCircle(w - 9, 6, 5, Hex(0xD9D2F0));
+                img.FillCircle(w - 7, 5, 4, pal.LogoOutline);
+                break;
+        }
+    }
+}
