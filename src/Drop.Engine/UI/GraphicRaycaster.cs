@@ -1,0 +1,66 @@
+using System.Numerics;
+
+namespace Drop.Engine.UI;
+
+/// <summary>
+/// Finds the graphics of its canvas under a screen point: active, enabled raycast targets whose rect holds the point,
+/// whose custom filters agree, inside every <see cref="RectMask2D"/> above them and under no canvas group that lets
+/// rays through. Results come top-most first (later in the hierarchy is on top).
+/// Callbacks: OnEnable registers it with the host's event system; OnDisable removes it. Put it on a canvas's object.
+/// </summary>
+public sealed class GraphicRaycaster : Component
+{
+    [NonSerialized] Canvas? canvasValue;
+    [NonSerialized] readonly List<RaycastResult> scratch = new();
+
+    public Canvas? canvas => canvasValue.IsAlive() ? canvasValue : canvasValue = GetComponent<Canvas>();
+
+    public Camera? eventCamera => canvas?.eventCamera;
+
+    /// <summary>The canvas's sort order, overlay canvases above camera ones.</summary>
+    public int sortOrderPriority => canvas?.DrawGroup ?? 0;
+
+    protected internal override void OnEnable() => EventSystem.Of(World).AddRaycaster(this);
+    protected internal override void OnDisable() => EventSystem.Of(World).RemoveRaycaster(this);
+
+    /// <summary>Adds this canvas's hits at the event's position to <paramref name="results"/>, top-most first.</summary>
+    public void Raycast(PointerEventData eventData, List<RaycastResult> results)
+    {
+        ArgumentNullException.ThrowIfNull(eventData);
+        ArgumentNullException.ThrowIfNull(results);
+        var c = canvas;
+        if (c is null || !c.isActiveAndEnabled) return;
+        c.Place();
+        scratch.Clear();
+        var depth = 0;
+        Collect(c, c.transform, eventData.position, c.eventCamera, true, ref depth);
+        for (var i = scratch.Count - 1; i >= 0; i--) results.Add(scratch[i]);
+    }
+
+    void Collect(Canvas c, Transform t, Vector2 point, Camera? cam, bool parentsBlock, ref int depth)
+    {
+        var go = t.gameObject;
+        if (!go.activeInHierarchy) return;
+        var group = CanvasGroup.FindOn(go);
+        var blocks = parentsBlock;
+        if (group is not null) blocks = group.ignoreParentGroups ? group.blocksRaycasts : parentsBlock && group.blocksRaycasts;
+        var g = Graphic.FindOn(go);
+        if (g is not null && blocks && g.raycastTarget && g.isActiveAndEnabled && g.Raycast(point, cam))
+        {
+            scratch.Add(new RaycastResult
+            {
+                gameObject = go,
+                module = this,
+                graphic = g,
+                sortingOrder = c.DrawGroup,
+                depth = depth,
+                screenPosition = point,
+            });
+        }
+        depth++;
+        // A mask cuts off everything below it outside its rect.
+        if (RectMask2D.FindOn(go) is not null && t is RectTransform rt && !RectTransformUtility.RectangleContainsScreenPoint(rt, point, cam)) return;
+        var n = t.childCount;
+        for (var i = 0; i < n; i++) Collect(c, t.GetChild(i), point, cam, blocks, ref depth);
+    }
+}

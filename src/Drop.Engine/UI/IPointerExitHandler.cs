@@ -1,0 +1,7 @@
+namespace Drop.Engine.UI;
+
+/// <summary>The pointer left this object.</summary>
+public interface IPointerExitHandler : IEventSystemHandler
+{
+    void OnPointerExit(PointerEventData eventData);
+}

@@ -1,0 +1,15 @@
+namespace Drop.Engine.UI;
+
+/// <summary>Where a layout group places its children in the space left over: vertical position × horizontal position.</summary>
+public enum TextAnchor
+{
+    UpperLeft = 0,
+    UpperCenter = 1,
+    UpperRight = 2,
+    MiddleLeft = 3,
+    MiddleCenter = 4,
+    MiddleRight = 5,
+    LowerLeft = 6,
+    LowerCenter = 7,
+    LowerRight = 8,
+}
