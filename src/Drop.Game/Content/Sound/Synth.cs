@@ -1,0 +1,285 @@
+using System.Buffers;
+using System.Runtime.CompilerServices;
+
+namespace Drop.Game.Content.Sound;
+
+/// <summary>The low-level mixing primitives shared by effects and music.</summary>
+public static class Synth
+{
+    /// <summary>The rate of every clip of the kit: plenty for chunky arcade sound, half the memory of 44.1 kHz.</summary>
+    public const int SampleRate = 22050;
+
+    public static float MidiToFreq(float midi) => 440f * MathF.Pow(2f, (midi - 69f) / 12f);
+
+    /// <summary>Adds <paramref name="tone"/> into <paramref name="buffer"/> from sample <paramref name="start"/>; samples past the end are dropped.</summary>
+    // Rendered once at start-up: skip the slow first JIT tier.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void AddTone(Span<float> buffer, int start, in Tone tone, uint seed)
+    {
+        int count = (int)(tone.TotalLength * SampleRate);
+        if (start < 0)
+        {
+            start = 0;
+        }
+
+        int end = System.Math.Min(buffer.Length, start + count);
+        if (end <= start || tone.Volume == 0f)
+        {
+            return;
+        }
+
+        const float inv = 1f / SampleRate;
+        float gateSamples = System.Math.Max(1f, tone.Duration * SampleRate);
+        float sweep = tone.FreqEnd > 0f && tone.Freq > 0f && tone.FreqEnd != tone.Freq
+            ? MathF.Pow(tone.FreqEnd / tone.Freq, 1f / gateSamples)
+            : 1f;
+        float freq = tone.Freq;
+        float phase = 0f;
+        float vibPhase = 0f;
+        float vibStep = tone.VibratoHz * inv;
+        float vibAmount = tone.VibratoDepth * 0.05776f; // semitones to a frequency ratio, first order
+        float lpA = tone.Cutoff > 0f ? 1f - MathF.Exp(-MathF.Tau * tone.Cutoff * inv) : 1f;
+        float lp = 0f;
+        var noise = new NoiseSource(seed * 2654435761u + 12345u);
+        float held = noise.Next();
+        var env = tone.Env;
+        var wave = tone.Wave;
+        float duty = tone.Duty;
+        float gate = tone.Duration;
+        float volume = tone.Volume;
+        // The envelope moves slowly next to the wave: evaluate it every few samples and interpolate.
+        const int envBlock = 8;
+        float envNow = env.Level(0f, gate) * volume;
+
+        for (int blockStart = start; blockStart < end; blockStart += envBlock)
+        {
+            int blockEnd = System.Math.Min(end, blockStart + envBlock);
+            float envNext = env.Level((blockEnd - start) * inv, gate) * volume;
+            float envStep = (envNext - envNow) / envBlock;
+            float level = envNow;
+            for (int i = blockStart; i < blockEnd; i++)
+            {
+                float f = freq;
+                if (vibAmount != 0f)
+                {
+                    f *= 1f + vibAmount * Oscillator.Sin01(vibPhase);
+                    vibPhase += vibStep;
+                    if (vibPhase >= 1f)
+                    {
+                        vibPhase -= 1f;
+                    }
+                }
+
+                float dt = f * inv;
+                float sample = wave == Waveform.Noise ? held : Oscillator.Sample(wave, phase, dt, duty);
+                phase += dt;
+                while (phase >= 1f)
+                {
+                    phase -= 1f;
+                    held = noise.Next();
+                }
+
+                if (i - start < gateSamples)
+                {
+                    freq *= sweep;
+                }
+
+                lp += lpA * (sample - lp);
+                buffer[i] += lp * level;
+                level += envStep;
+            }
+
+            envNow = envNext;
+        }
+    }
+
+    /// <summary>
+    /// Swells the level between 1 - 2·depth and 1 with a period of <paramref name="periodSamples"/>, counted
+    /// from sample 0, so a loop holding whole periods keeps its swell in step across the seam.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void Tremolo(Span<float> data, int periodSamples, float depth)
+    {
+        float inv = 1f / periodSamples;
+        for (int i = 0; i < data.Length; i++)
+        {
+            data[i] *= 1f - depth + depth * Oscillator.Sin01((i % periodSamples) * inv);
+        }
+    }
+
+    // Rendered once at start-up: skip the slow first JIT tier.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void LowPass(Span<float> data, float cutoff)
+    {
+        float a = 1f - MathF.Exp(-MathF.Tau * cutoff / SampleRate);
+        float y = 0f;
+        for (int i = 0; i < data.Length; i++)
+        {
+            y += a * (data[i] - y);
+            data[i] = y;
+        }
+    }
+
+    // Rendered once at start-up: skip the slow first JIT tier.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void HighPass(Span<float> data, float cutoff)
+    {
+        float a = 1f - MathF.Exp(-MathF.Tau * cutoff / SampleRate);
+        float y = 0f;
+        for (int i = 0; i < data.Length; i++)
+        {
+            y += a * (data[i] - y);
+            data[i] -= y;
+        }
+    }
+
+    /// <summary>Feedback echo in place: each repeat is <paramref name="feedback"/> times the one before.</summary>
+    // Rendered once at start-up: skip the slow first JIT tier.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void Echo(Span<float> data, float delaySeconds, float feedback, float wet)
+    {
+        int d = System.Math.Max(1, (int)(delaySeconds * SampleRate));
+        if (d >= data.Length)
+        {
+            return;
+        }
+
+        // Scratch from the pool: effects are rendered by the dozen and large arrays would cost full collections.
+        var line = ArrayPool<float>.Shared.Rent(data.Length);
+        for (int i = 0; i < data.Length; i++)
+        {
+            float delayed = i >= d ? line[i - d] : 0f;
+            line[i] = data[i] + delayed * feedback;
+            data[i] += delayed * wet;
+        }
+
+        ArrayPool<float>.Shared.Return(line);
+    }
+
+    /// <summary>
+    /// Small room: four damped combs into one all-pass. Cheap, and enough to put a sound in a cave.
+    /// </summary>
+    // Rendered once at start-up: skip the slow first JIT tier.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void Reverb(Span<float> data, float size, float wet)
+    {
+        Span<int> lengths = stackalloc int[4];
+        lengths[0] = (int)(1116 * size * 0.5f);
+        lengths[1] = (int)(1188 * size * 0.5f);
+        lengths[2] = (int)(1277 * size * 0.5f);
+        lengths[3] = (int)(1356 * size * 0.5f);
+        var wetBuf = ArrayPool<float>.Shared.Rent(data.Length);
+        Array.Clear(wetBuf, 0, data.Length);
+        for (int c = 0; c < 4; c++)
+        {
+            int len = System.Math.Max(8, lengths[c]);
+            var comb = ArrayPool<float>.Shared.Rent(len);
+            Array.Clear(comb, 0, len);
+            int pos = 0;
+            float damp = 0f;
+            for (int i = 0; i < data.Length; i++)
+            {
+                float outv = comb[pos];
+                damp = outv * 0.6f + damp * 0.4f;
+                comb[pos] = data[i] + damp * 0.78f;
+                wetBuf[i] += outv * 0.25f;
+                pos++;
+                if (pos == len)
+                {
+                    pos = 0;
+                }
+            }
+
+            ArrayPool<float>.Shared.Return(comb);
+        }
+
+        int apLen = System.Math.Max(8, (int)(225 * size));
+        var ap = ArrayPool<float>.Shared.Rent(apLen);
+        Array.Clear(ap, 0, apLen);
+        int apPos = 0;
+        for (int i = 0; i < data.Length; i++)
+        {
+            float buf = ap[apPos];
+            float x = wetBuf[i];
+            float y = buf - x * 0.5f;
+            ap[apPos] = x + buf * 0.5f;
+            apPos++;
+            if (apPos == apLen)
+            {
+                apPos = 0;
+            }
+
+            data[i] += y * wet;
+        }
+
+        ArrayPool<float>.Shared.Return(ap);
+        ArrayPool<float>.Shared.Return(wetBuf);
+    }
+
+    // Rendered once at start-up: skip the slow first JIT tier.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static float Peak(ReadOnlySpan<float> data)
+    {
+        float peak = 0f;
+        for (int i = 0; i < data.Length; i++)
+        {
+            float a = MathF.Abs(data[i]);
+            if (a > peak)
+            {
+                peak = a;
+            }
+        }
+
+        return peak;
+    }
+
+    /// <summary>Scales to the given peak (never boosts silence into noise).</summary>
+    // Rendered once at start-up: skip the slow first JIT tier.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void Normalize(Span<float> data, float targetPeak)
+    {
+        float peak = Peak(data);
+        if (peak < 1e-6f)
+        {
+            return;
+        }
+
+        float g = targetPeak / peak;
+        for (int i = 0; i < data.Length; i++)
+        {
+            data[i] *= g;
+        }
+    }
+
+    /// <summary>Gentle saturation so stacked voices round off instead of clipping.</summary>
+    // Rendered once at start-up: skip the slow first JIT tier.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void SoftClip(Span<float> data, float drive)
+    {
+        float norm = 1f / MathF.Tanh(drive);
+        for (int i = 0; i < data.Length; i++)
+        {
+            data[i] = MathF.Tanh(data[i] * drive) * norm;
+        }
+    }
+
+    /// <summary>
+    /// Turns <paramref name="data"/> (loop length plus a tail of at least <paramref name="fadeSamples"/>)
+    /// into a seamless loop of <paramref name="loopSamples"/>: the tail is crossfaded into the head.
+    /// </summary>
+    public static float[] CrossfadeLoop(ReadOnlySpan<float> data, int loopSamples, int fadeSamples)
+    {
+        var loop = data.Slice(0, loopSamples).ToArray();
+        int fade = System.Math.Min(fadeSamples, System.Math.Min(loopSamples, data.Length - loopSamples));
+        for (int i = 0; i < fade; i++)
+        {
+            float w = (i + 0.5f) / fade;
+            // Equal power: the two halves are unrelated noise more often than not.
+            float a = MathF.Sin(w * MathF.PI * 0.5f);
+            float b = MathF.Cos(w * MathF.PI * 0.5f);
+            loop[i] = data[i] * a + data[loopSamples + i] * b;
+        }
+
+        return loop;
+    }
+}
