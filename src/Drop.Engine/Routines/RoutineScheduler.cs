@@ -5,7 +5,8 @@ namespace Drop.Engine;
 /// <summary>
 /// Runs <see cref="IEnumerator"/> routines: the first step at once, then one step per frame after Update, in the
 /// order they were started, whenever what they wait on is over. Entries are pooled, so the steady state allocates
-/// nothing. A routine that throws is logged with its object's name and stops; the others go on.
+/// nothing. A routine that throws is logged with its object's name and stops; the others go on. A routine
+/// stopped early (its handle, its object switched off or destroyed) is disposed, so its finally blocks run.
 /// </summary>
 public sealed class RoutineScheduler
 {
@@ -92,6 +93,19 @@ public sealed class RoutineScheduler
     {
         if (e.finished) return;
         e.finished = true;
+        // A routine stopped before its end is disposed, so its finally blocks run (restoring what it changed).
+        for (var i = e.stack.Count - 1; i >= 0; i--)
+        {
+            if (e.stack[i] is not IDisposable d) continue;
+            try
+            {
+                d.Dispose();
+            }
+            catch (Exception ex)
+            {
+                ctx.Log.Error($"Disposing a stopped routine threw: {ex}");
+            }
+        }
         e.stack.Clear();
         e.instruction = null;
         if (e.owner is not null) e.owner.routineCount--;

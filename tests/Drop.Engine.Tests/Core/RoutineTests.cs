@@ -143,4 +143,30 @@ public sealed class RoutineTests
         Assert.True(built);
         Assert.Equal("Next", host.Context.Scenes.activeSceneName);
     }
+
+    [Fact]
+    public void A_routine_stopped_early_runs_its_finally_blocks()
+    {
+        var (host, owner) = Make();
+        using var _ = host;
+        var restored = 0;
+        var a = owner.StartCoroutine(Guarded(() => restored++));
+        owner.StartCoroutine(Guarded(() => restored++));
+        a.Stop();
+        Assert.Equal(1, restored);
+        owner.gameObject.SetActive(false);
+        Assert.Equal(2, restored);
+    }
+
+    static IEnumerator Guarded(Action restore)
+    {
+        try
+        {
+            while (true) yield return null;
+        }
+        finally
+        {
+            restore();
+        }
+    }
 }
