@@ -5,22 +5,31 @@ using Drop.Engine.Testing;
 
 namespace Drop.Bench;
 
+/// <summary>The bodies of a <see cref="BusyScene"/>.</summary>
+public enum SceneBodies
+{
+    /// <summary>No bodies: the engine's own scheduling alone.</summary>
+    None,
+    /// <summary>200 boxes stacked ten high on twenty platforms (they settle and sleep, as resting bodies do).</summary>
+    Resting,
+    /// <summary>100 stacked boxes and 100 balls that keep bouncing on a floor, so notices begin and end every few frames.</summary>
+    Bouncing,
+}
+
 /// <summary>
 /// A busy headless frame: 1,000 updating components, 200 routines (half waiting a frame, half a cached timed wait)
-/// and 200 bodies in contact: 100 boxes stacked on platforms and 100 balls that keep bouncing on a floor, so
-/// contact notices begin and end every few frames.
+/// and 200 bodies in contact (see <see cref="SceneBodies"/>).
 /// </summary>
 internal sealed class BusyScene : IDisposable
 {
     public const int Updaters = 1000;
     public const int Routines = 200;
-    public const int Stacks = 10;
     public const int StackHeight = 10;
     public const int Balls = 100;
 
     public TestHost Host { get; }
 
-    public BusyScene()
+    public BusyScene(SceneBodies bodies)
     {
         Host = new TestHost(seed: 7);
         var holder = new GameObject("Updaters");
@@ -28,7 +37,9 @@ internal sealed class BusyScene : IDisposable
         var runner = new GameObject("Routines").AddComponent<RoutineOwner>();
         for (var i = 0; i < Routines; i++) runner.StartCoroutine(i % 2 == 0 ? RoutineOwner.EveryFrame() : runner.Timed());
 
-        for (var s = 0; s < Stacks; s++)
+        if (bodies == SceneBodies.None) return;
+        var stacks = bodies == SceneBodies.Resting ? 20 : 10;
+        for (var s = 0; s < stacks; s++)
         {
             var x = s * 3f;
             var platform = new GameObject("Platform");
@@ -44,6 +55,7 @@ internal sealed class BusyScene : IDisposable
             }
         }
 
+        if (bodies == SceneBodies.Resting) return;
         var floor = new GameObject("Floor");
         floor.transform.position = new Vector3(15f, -10f, 0f);
         floor.AddComponent<BoxCollider2D>().size = new Vector2(100f, 1f);

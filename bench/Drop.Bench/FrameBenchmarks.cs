@@ -3,7 +3,11 @@ using Drop.Engine;
 
 namespace Drop.Bench;
 
-/// <summary>Time and bytes per headless frame of <see cref="BusyScene"/>, and of its physics alone.</summary>
+/// <summary>
+/// Time and bytes per headless frame of <see cref="BusyScene"/>, and of its physics alone. The engine's scheduling,
+/// sync and contact delivery allocate nothing; what the bouncing scene allocates comes from inside Aether's step
+/// (its continuous collision and the contacts it makes and drops).
+/// </summary>
 [MemoryDiagnoser]
 public class FrameBenchmarks
 {
@@ -11,10 +15,13 @@ public class FrameBenchmarks
     BusyScene scene = null!;
     PhysicsWorld2D physics = null!;
 
+    [Params(SceneBodies.None, SceneBodies.Resting, SceneBodies.Bouncing)]
+    public SceneBodies Bodies { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
-        scene = new BusyScene();
+        scene = new BusyScene(Bodies);
         scene.Host.StepSeconds(3); // stacks settle, pools and lists reach their steady size
         physics = (PhysicsWorld2D)scene.Host.Context.Physics!;
     }
