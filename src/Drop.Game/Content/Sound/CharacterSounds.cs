@@ -22,7 +22,7 @@ public static class CharacterSounds
         var b = new SfxBuilder(0.6f, v.Seed + 1);
         b.Add(0f, Voice(v, 1f, 2.4f, 0.16f, 0.5f));
         Flavour(b, v, 0f, 1f);
-        return b.Build(v.Key + ".jumpOn", 0.7f);
+        return b.Build(v.Key + ".jumpOn", 0.7f, 0.22f);
     }
 
     public static SoundClipData JumpAir(CharacterVoice v)
@@ -32,7 +32,7 @@ public static class CharacterSounds
         b.Add(0.07f, Voice(v, 2f, 4f, 0.1f, 0.35f));
         SfxParts.Whoosh(b, 0f, 0.2f, 3000f, 10000f, 0.2f);
         Flavour(b, v, 0.05f, 1.5f);
-        return b.Build(v.Key + ".jumpAir", 0.7f);
+        return b.Build(v.Key + ".jumpAir", 0.7f, 0.2f);
     }
 
     public static SoundClipData Ground(CharacterVoice v)
@@ -70,7 +70,7 @@ public static class CharacterSounds
         b.Add(0.75f, Voice(v, 0.5f, 0.45f, 0.3f, 0.35f));
         Flavour(b, v, 0.1f, 0.8f);
         b.Reverb(0.9f, 0.15f);
-        return b.Build(v.Key + ".die", 0.75f);
+        return b.Build(v.Key + ".die", 0.75f, 0.25f);
     }
 
     /// <summary>Wind rushing past a character falling too far, with its voice whistling a warning; loops seamlessly.</summary>

@@ -9,8 +9,11 @@ namespace Drop.Game.Content.Sound;
 /// </summary>
 public static class MusicRenderer
 {
-    /// <summary>Where the music peaks: a touch under full scale so the effects have room on top.</summary>
-    public const float TargetPeak = 0.85f;
+    /// <summary>The highest the music may peak: under full scale so the effects have room on top.</summary>
+    public const float MaxPeak = 0.85f;
+
+    /// <summary>Tracks are levelled by loudness, not by peak, so a theme change does not jump in volume.</summary>
+    public const float TargetRms = 0.2f;
 
     /// <summary>The length of the style's loop in samples, known before rendering.</summary>
     public static int LoopSamples(MusicStyle style) =>
@@ -51,7 +54,12 @@ public static class MusicRenderer
         var pcm = mix.AsSpan(loop, loop).ToArray();
         Synth.Normalize(pcm, 1.1f);
         Synth.SoftClip(pcm, 1.2f);
-        Synth.Normalize(pcm, TargetPeak);
+        float gain = System.Math.Min(MaxPeak / System.Math.Max(Synth.Peak(pcm), 1e-6f), TargetRms / System.Math.Max(Synth.Rms(pcm), 1e-6f));
+        for (int i = 0; i < pcm.Length; i++)
+        {
+            pcm[i] *= gain;
+        }
+
         return new SoundClipData(style.Name, pcm, Synth.SampleRate, true);
     }
 

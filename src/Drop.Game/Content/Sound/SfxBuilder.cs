@@ -70,8 +70,11 @@ public sealed class SfxBuilder
         return this;
     }
 
-    /// <summary>A one-shot: DC removed, trailing silence trimmed, a short fade at the end, scaled to <paramref name="peak"/>.</summary>
-    public SoundClipData Build(string name, float peak = 0.8f)
+    /// <summary>
+    /// A one-shot: DC removed, trailing silence trimmed, a short fade at the end, scaled to <paramref name="peak"/>
+    /// and then down again if its loudness passes <paramref name="maxRms"/> (dense buzzy sounds seem louder than their peak says).
+    /// </summary>
+    public SoundClipData Build(string name, float peak = 0.8f, float maxRms = 1f)
     {
         var data = Data;
         Synth.HighPass(data, 20f);
@@ -89,6 +92,12 @@ public sealed class SfxBuilder
         }
 
         Synth.Normalize(pcm, peak);
+        float rms = Synth.Rms(pcm);
+        if (rms > maxRms)
+        {
+            Synth.Normalize(pcm, peak * maxRms / rms);
+        }
+
         Release();
         return new SoundClipData(name, pcm, Synth.SampleRate, false);
     }

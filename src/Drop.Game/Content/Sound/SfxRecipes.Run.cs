@@ -11,7 +11,7 @@ public static partial class SfxRecipes
         var b = new SfxBuilder(0.3f, 10);
         b.Add(0f, new Tone(Waveform.Square, 520f, 1250f, 0.12f, new Envelope(0.003f, 0.08f, 0.4f, 0.06f), 0.45f, 0.25f));
         SfxParts.Whoosh(b, 0f, 0.18f, 3000f, 9000f, 0.25f);
-        return b.Build("JumpAir", 0.7f);
+        return b.Build("JumpAir", 0.7f, 0.2f);
     }
 
     public static SoundClipData GroundPlatform()
@@ -51,14 +51,14 @@ public static partial class SfxRecipes
         var b = new SfxBuilder(1f, 15);
         b.Add(0f, new Tone(Waveform.Square, 700f, 90f, 0.6f, new Envelope(0.005f, 0.1f, 0.8f, 0.2f), 0.45f, 0.5f, 9f, 0.6f, 3000f));
         b.Noise(0.05f, 0.35f, new Envelope(0.01f, 0.3f, 0.2f, 0.2f), 0.2f, 1500f, 1200f);
-        return b.Build("Die", 0.75f);
+        return b.Build("Die", 0.7f, 0.22f);
     }
 
     public static SoundClipData ComboUIC()
     {
         var b = new SfxBuilder(0.25f, 16);
         b.Add(0f, new Tone(Waveform.Square, 880f, 1320f, 0.05f, new Envelope(0.002f, 0.05f, 0.5f, 0.06f), 0.4f, 0.5f));
-        return b.Build("ComboUIC", 0.6f);
+        return b.Build("ComboUIC", 0.5f);
     }
 
     public static SoundClipData ComboUIB()
@@ -103,7 +103,7 @@ public static partial class SfxRecipes
     {
         var b = new SfxBuilder(0.3f, 21);
         b.Add(0f, new Tone(Waveform.Square, 280f, 720f, 0.14f, new Envelope(0.003f, 0.1f, 0.5f, 0.06f), 0.45f, 0.5f, Cutoff: 5000f));
-        return b.Build("JumpOn", 0.7f);
+        return b.Build("JumpOn", 0.7f, 0.22f);
     }
 
     public static SoundClipData DefalutBreak()

@@ -233,6 +233,17 @@ public static class Synth
         return peak;
     }
 
+    public static float Rms(ReadOnlySpan<float> data)
+    {
+        double sum = 0;
+        for (int i = 0; i < data.Length; i++)
+        {
+            sum += data[i] * data[i];
+        }
+
+        return data.Length == 0 ? 0f : (float)System.Math.Sqrt(sum / data.Length);
+    }
+
     /// <summary>Scales to the given peak (never boosts silence into noise).</summary>
     // Rendered once at start-up: skip the slow first JIT tier.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
