@@ -35,6 +35,8 @@ public sealed class SpriteRenderer : Renderer, ISpriteHolder
         get
         {
             var r = LocalRect;
+            if (flipX) r = Rect.MinMax(-r.xMax, r.yMin, -r.xMin, r.yMax);
+            if (flipY) r = Rect.MinMax(r.xMin, -r.yMax, r.xMax, -r.yMin);
             var m = transform.localToWorldMatrix;
             var a = Vector2.Transform(new Vector2(r.xMin, r.yMin), m);
             var b = Vector2.Transform(new Vector2(r.xMax, r.yMin), m);
