@@ -38,8 +38,46 @@ public sealed partial class MusicTrack
         }
     }
 
-    /// <summary>The clip, waiting for the render (started now if need be). Not for the main loop during play.</summary>
-    public SoundClipData GetBlocking() => clip ?? RequestAsync().GetAwaiter().GetResult();
+    /// <summary>
+    /// The clip: rendered on this thread when nobody has started on it, otherwise waited for.
+    /// Not for the main loop during play.
+    /// </summary>
+    public SoundClipData GetBlocking()
+    {
+        var done = clip;
+        if (done != null)
+        {
+            return done;
+        }
+
+        TaskCompletionSource<SoundClipData>? mine = null;
+        Task<SoundClipData> task;
+        lock (gate)
+        {
+            if (render == null)
+            {
+                mine = new TaskCompletionSource<SoundClipData>(TaskCreationOptions.RunContinuationsAsynchronously);
+                render = mine.Task;
+            }
+
+            task = render;
+        }
+
+        if (mine != null)
+        {
+            try
+            {
+                mine.SetResult(RenderNow());
+            }
+            catch (Exception e)
+            {
+                mine.SetException(e);
+                throw;
+            }
+        }
+
+        return task.GetAwaiter().GetResult();
+    }
 
     /// <summary>Called under the lock as the clip is published.</summary>
     partial void OnRendered(SoundClipData rendered);
