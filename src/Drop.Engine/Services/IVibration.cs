@@ -1,8 +1,5 @@
 namespace Drop.Engine.Services;
 
-/// <summary>One vibration request: a duration and an amplitude (-1: the device's default).</summary>
-public readonly record struct VibrationRequest(long Milliseconds, int Amplitude, DateTime At);
-
 /// <summary>The device's vibration motor.</summary>
 public interface IVibration
 {

@@ -31,12 +31,3 @@ public sealed class SavedGame
         return true;
     }
 }
-
-/// <summary>Metadata to change with a commit; the default changes nothing.</summary>
-public readonly record struct SavedGameMetadataUpdate(string? Description = null, TimeSpan? PlayedTime = null)
-{
-    public static SavedGameMetadataUpdate None => default;
-}
-
-/// <summary>How the game-services client is set up.</summary>
-public sealed record GameServicesConfiguration(bool EnableSavedGames, string ApplicationId = "");

@@ -9,6 +9,7 @@ public sealed class ServiceDispatcher : IFrameSystem
     readonly EngineContext context;
     readonly List<(int Frame, Action Action)> pending = new();
     readonly List<Action> due = new();
+    readonly List<Thread> workers = new();
 
     ServiceDispatcher(EngineContext context) => this.context = context;
 
@@ -41,7 +42,24 @@ public sealed class ServiceDispatcher : IFrameSystem
         ArgumentNullException.ThrowIfNull(action);
         var target = context;
         var thread = new Thread(() => target.Post(action)) { IsBackground = true, Name = "service answer" };
+        lock (workers) workers.Add(thread);
         thread.Start();
+    }
+
+    /// <summary>Waits until every worker thread has handed its answer over (tests call it instead of polling frames).</summary>
+    public void JoinWorkers()
+    {
+        while (true)
+        {
+            Thread thread;
+            lock (workers)
+            {
+                if (workers.Count == 0) return;
+                thread = workers[^1];
+                workers.RemoveAt(workers.Count - 1);
+            }
+            thread.Join();
+        }
     }
 
     /// <summary>The one entry point of the scripted services: after N frames, or from another thread.</summary>

@@ -66,7 +66,8 @@ public class ScriptedGameServicesTests
         int? thread = null;
         gs.Authenticate(_ => thread = Environment.CurrentManagedThreadId);
         Assert.Null(thread);
-        host.StepUntil(() => thread is not null, 600, "the sign-in answer");
+        ServiceDispatcher.For(host.Context).JoinWorkers();
+        host.Step();
         Assert.Equal(main, thread);
         Assert.True(gs.IsAuthenticated);
     }

@@ -32,7 +32,10 @@ public class ServiceDispatcherTests
         var mainThread = Environment.CurrentManagedThreadId;
         var ranOn = -1;
         ServiceDispatcher.For(host.Context).Deliver(ScriptedTiming.WorkerThread, () => ranOn = Environment.CurrentManagedThreadId);
-        host.StepUntil(() => ranOn != -1, 600, "the worker's answer");
+        Assert.Equal(-1, ranOn);
+        ServiceDispatcher.For(host.Context).JoinWorkers();
+        Assert.Equal(-1, ranOn);
+        host.Step();
         Assert.Equal(mainThread, ranOn);
     }
 

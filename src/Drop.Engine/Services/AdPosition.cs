@@ -1,0 +1,8 @@
+namespace Drop.Engine.Services;
+
+/// <summary>Where a banner sits on the screen.</summary>
+public enum AdPosition
+{
+    Top = 0,
+    Bottom = 1,
+}

@@ -1,0 +1,6 @@
+namespace Drop.Engine.Services;
+
+/// <summary>An ad request; the game sends empty ones.</summary>
+public sealed class AdRequest
+{
+}

@@ -1,0 +1,4 @@
+namespace Drop.Engine.Services;
+
+/// <summary>The reward of a rewarded ad.</summary>
+public readonly record struct Reward(string Type, double Amount);
