@@ -12,6 +12,7 @@ internal sealed partial class TweenCore
     internal TweenManager manager = null!;
     internal int generation;
     internal bool killed;
+    internal bool inPool;
     internal bool playing;
     internal bool started;
     internal bool completed;

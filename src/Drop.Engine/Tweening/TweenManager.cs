@@ -60,7 +60,7 @@ public sealed class TweenManager : IFrameSystem
     /// <summary>Fills the pool ahead, so the first tweens of a busy scene allocate nothing.</summary>
     public void Prewarm(int count)
     {
-        for (var i = pool.Count; i < count; i++) pool.Push(new TweenCore());
+        for (var i = pool.Count; i < count; i++) pool.Push(new TweenCore { inPool = true });
     }
 
     void IFrameSystem.RunFrame(EngineContext ctx) => Update(ctx.Time.deltaTime, ctx.Time.unscaledDeltaTime);
@@ -105,6 +105,7 @@ public sealed class TweenManager : IFrameSystem
         for (var r = 0; r < active.Count; r++)
         {
             var c = active[r];
+            if (c.inPool) continue; // a nested tween released with its sequence earlier in this pass
             if (c.killed)
             {
                 c.ReleaseChildren();
@@ -120,12 +121,14 @@ public sealed class TweenManager : IFrameSystem
     internal void Release(TweenCore c)
     {
         c.Reset();
+        c.inPool = true;
         pool.Push(c);
     }
 
     internal TweenCore Take(TweenKind kind)
     {
         var c = pool.Count > 0 ? pool.Pop() : new TweenCore();
+        c.inPool = false;
         c.Init(this, kind);
         active.Add(c);
         return c;
