@@ -7,16 +7,18 @@ namespace Drop.Engine.Services;
 public sealed class LocalShareSheet : IShareSheet
 {
     readonly EngineContext context;
-    readonly IClipboard clipboard;
+    readonly MemoryClipboard fallbackClipboard = new();
     readonly IDeviceClock clock;
     readonly List<ShareRequest> requests = new();
 
-    public LocalShareSheet(EngineContext context, IClipboard clipboard, IDeviceClock clock)
+    public LocalShareSheet(EngineContext context, IDeviceClock clock)
     {
-        this.context = context;
-        this.clipboard = clipboard;
-        this.clock = clock;
+        this.context = context ?? throw new ArgumentNullException(nameof(context));
+        this.clock = clock ?? throw new ArgumentNullException(nameof(clock));
     }
+
+    /// <summary>The host's clipboard (the window registers the system's), else one of this host only.</summary>
+    public IClipboard Clipboard => context.Services.Get<IClipboard>() ?? fallbackClipboard;
 
     public IReadOnlyList<ShareRequest> Requests => requests;
     public ShareRequest? Last => requests.Count == 0 ? null : requests[^1];
@@ -40,7 +42,7 @@ public sealed class LocalShareSheet : IShareSheet
     void Share(ShareRequest request)
     {
         requests.Add(request);
-        clipboard.Text = request.Text;
+        Clipboard.Text = request.Text;
         context.Log.Info(request.FilePath is null
             ? $"Shared a text (copied to the clipboard): {request.Text}"
             : $"Shared {request.FilePath} with \"{request.Subject}\" (the text is on the clipboard): {request.Text}");
