@@ -19,11 +19,17 @@ namespace Drop.Desktop
         public static int Run(CommandLineOptions options)
         {
             var seed = options.Seed ?? Environment.TickCount;
+            var game = new Drop.Game.GameOptions
+            {
+                Device = new Drop.Engine.Services.DeviceOptions { DataDir = options.DataDir, RegionCode = options.Locale },
+                Dev = options.Dev,
+            };
             if (options.Headless)
             {
                 var clock = new ManualClock();
                 using var ctx = new EngineContext(seed, clock);
-                Drop.Game.GameSetup.Configure(ctx);
+                var services = Drop.Game.GameSetup.Configure(ctx, game);
+                OpenLog(ctx, services.Device.DataFolder);
                 var host = new HeadlessHost(ctx, clock);
                 host.Run(options.Frames);
                 if (options.Screenshot is not null)
@@ -32,8 +38,23 @@ namespace Drop.Desktop
             }
             using (var ctx = new EngineContext(seed, new StopwatchClock()))
             {
-                Drop.Game.GameSetup.Configure(ctx);
+                var services = Drop.Game.GameSetup.Configure(ctx, game);
+                OpenLog(ctx, services.Device.DataFolder);
                 return PlainWindow.Run(ctx, options);
+            }
+        }
+
+        /// <summary>Warnings and errors on the console; every line in "drop.log" in the data folder.</summary>
+        static void OpenLog(EngineContext ctx, string dataFolder)
+        {
+            ctx.Log.ConsoleLevel = LogLevel.Warning;
+            try
+            {
+                ctx.Log.OpenFile(Path.Combine(dataFolder, "drop.log"));
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                ctx.Log.Warning("The log file could not be opened: " + ex.Message);
             }
         }
     }

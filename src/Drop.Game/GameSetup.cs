@@ -1,15 +1,36 @@
 using Drop.Engine;
+using Drop.Engine.Services;
+using Drop.Game.Content.Scenes;
 
 namespace Drop.Game;
 
-/// <summary>Registers the game's scenes on a host and loads the start-up scene.</summary>
+/// <summary>Puts the game on a host: its services, content and scenes; then the start-up scene.</summary>
 public static class GameSetup
 {
-    public const string IntroScene = "Intro";
+    public const string IntroSceneName = "Intro";
+    public const string MainMenuScene = "MainMenu";
+    public const string IngameScene = "Ingame";
 
-    public static void Configure(EngineContext ctx)
+    /// <summary>The app's set-up: the desktop's services, the game, and the start-up scene loaded.</summary>
+    public static InstalledServices Configure(EngineContext ctx, GameOptions options)
     {
-        ctx.Scenes.Register(IntroScene, static () => { });
-        ctx.Scenes.LoadScene(IntroScene);
+        var services = PhoneServices.InstallLocal(ctx, options.Device);
+        Register(ctx, options);
+        Start(ctx);
+        return services;
     }
+
+    /// <summary>Registers the game's options, content and scenes on a host whose services are installed.</summary>
+    public static void Register(EngineContext ctx, GameOptions options)
+    {
+        ctx.MakeCurrent();
+        ctx.Services.Set(options);
+        SingletonReset.ResetAll();
+        // Start making the sounds on a worker now: the logo wait covers it.
+        _ = Content.Sound.SoundKit.BeginLoadAsync();
+        GameScenes.Register(ctx);
+        ctx.Scenes.Register(IntroSceneName, IntroScene.Build);
+    }
+
+    public static void Start(EngineContext ctx) => ctx.Scenes.LoadScene(IntroSceneName);
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Drop.Engine;
 using Drop.Engine.Serialization;
+using Drop.Engine.Services;
 
 namespace Drop.Game;
 
@@ -20,10 +21,10 @@ public sealed partial class DataManager
         get
         {
             if (serializer is not null) return serializer;
-            var options = EngineContext.Current.Services.Get<GameOptions>()
-                ?? throw new InvalidOperationException("The game was started without its options (no data folder).");
-            Directory.CreateDirectory(options.DataDir);
-            serializer = new SaveFileSerializer(options.DataDir);
+            var device = EngineContext.Current.Services.Get<IDevice>()
+                ?? throw new InvalidOperationException("The game was started without a device (no data folder).");
+            Directory.CreateDirectory(device.DataFolder);
+            serializer = new SaveFileSerializer(device.DataFolder);
             return serializer;
         }
     }
