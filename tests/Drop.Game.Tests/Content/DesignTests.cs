@@ -298,6 +298,11 @@ public class DesignTests
         foreach (var t in PlatformCatalogue.Templates)
             foreach (var piece in new[] { "Left", "Middle", "Right" })
                 if (!kit.TryGet(t.ArtPrefix + piece, out _)) missing.Add(t.ArtPrefix + piece);
+        foreach (var t in PlatformCatalogue.Templates)
+        {
+            if (t.PlaceItemArt is { } item && !kit.TryFrames(item, out _)) missing.Add(item);
+            if (t.SideSpikeArt is { } side && !kit.TryGet(side, out _)) missing.Add(side);
+        }
         foreach (var item in ItemCatalogue.All)
             foreach (var name in new[] { item.IconArt, item.BlindArt })
                 if (!kit.TryGet(name, out _)) missing.Add(name);

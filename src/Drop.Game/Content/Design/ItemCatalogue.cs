@@ -12,9 +12,9 @@ namespace Drop.Game.Content.Design;
 /// <list type="bullet">
 /// <item>Falls run at the cap almost at once (7 u/s is reached after 0.29 s and 1 unit), so the player reads
 /// the 9.5 units below in 1.4 s at the start of a fall and in 0.6 s at full speed.</item>
-/// <item>A jump of 45 launches at 9 u/s and peaks 1.65 above the take-off in 0.37 s: a hop over a monster or
-/// spike, not a climb to the platform above.</item>
-/// <item>A steering strength of 1.5 accelerates sideways at about 18 u/s²: two units aside take under half a
+/// <item>A jump of 45 launches at 9 u/s and peaks about 1.6 above the take-off in 0.37 s: a hop over a monster
+/// or spike, not a climb to the platform above.</item>
+/// <item>A steering strength of 1.5 accelerates sideways at about 17 u/s²: two units aside take under half a
 /// second, about one gap of fall, so a platform can be dodged once it is in view.</item>
 /// <item>A die distance of 15 (the default) is above the longest drop the course can force: 9.5 of view below
 /// the player plus the widest gap of 3.2, the first drop after a theme logo. It also lets a careful player pass
@@ -86,7 +86,7 @@ public static class ItemCatalogue
     {
         // Pip, the default: the reference every other character is measured against.
         Tune("C1Name", die: 15f, jump: 45f, move: 1.5f, minV: 7f, maxV: 15f, maxVDis: 30f),
-        // Hoppy the bunny: the highest hop (2.2 units) paid for with the shortest safe fall, still above the
+        // Hoppy the bunny: the highest hop (2.1 units) paid for with the shortest safe fall, still above the
         // 12.7 the course can force.
         Tune("C2Name", die: 14f, jump: 52f, move: 1.45f, minV: 7f, maxV: 15f, maxVDis: 30f),
         // Mochi the cat lands on its feet: forgiving falls, lazy steering and a slightly gentler top speed.
@@ -95,7 +95,7 @@ public static class ItemCatalogue
         Tune("C4Name", die: 15.5f, jump: 46f, move: 1.55f, minV: 5.5f, maxV: 13f, maxVDis: 36f),
         // Nibbles: quick little paws, the sharpest steering of the cheap ranks.
         Tune("C5Name", die: 15f, jump: 44f, move: 1.8f, minV: 7.5f, maxV: 15.5f, maxVDis: 28f),
-        // Sir Clank: armour takes the longest falls but drops like a stone and jumps only 1.3 units.
+        // Sir Clank: armour takes the longest falls but drops like a stone and jumps only 1.2 units.
         Tune("C6Name", die: 18f, jump: 40f, move: 1.35f, minV: 8f, maxV: 17f, maxVDis: 26f),
         // Bloop squishes on landing: long safe falls and a springy 2-unit jump, average steering.
         Tune("C7Name", die: 17f, jump: 50f, move: 1.5f, minV: 7f, maxV: 15f, maxVDis: 30f),

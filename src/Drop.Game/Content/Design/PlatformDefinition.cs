@@ -40,6 +40,23 @@ public sealed class PlatformDefinition
     /// <summary>The art the template wears: "Platform/A/Default/" + "Left", "Middle", "Right".</summary>
     public required string ArtPrefix { get; init; }
 
+    /// <summary>
+    /// The art-kit frames of the item on top: the spike shapes, the rising spike's frames, the cross sprites, the
+    /// shared orb or the shared shock ball (whose first frame is the default ball); null without an item.
+    /// </summary>
+    public string? PlaceItemArt => PlaceItem switch
+    {
+        PlatformItem.Spike => "Platform/" + Theme + "/Spike",
+        PlatformItem.SpikeUp => "Platform/" + Theme + "/SpikeUp",
+        PlatformItem.Cross => "Platform/" + Theme + "/Cross",
+        PlatformItem.GravityOrb => "Platform/Gravity/Orb",
+        PlatformItem.ShockBall => "Platform/Shock/Ball",
+        _ => null,
+    };
+
+    /// <summary>The side spikes' sprite, or null for a platform without them.</summary>
+    public string? SideSpikeArt => SideSpikes ? "Platform/" + Theme + "/SideSpike" : null;
+
     /// <summary>The resource folder of the template.</summary>
     public string Folder => IsGold ? PlatformCatalogue.GoldFolder : PlatformCatalogue.FolderOf(Theme);
 
