@@ -20,6 +20,7 @@ public abstract class Collider2D : Component
     public float bounciness;
 
     [NonSerialized] internal PhysicsWorld2D? physics;
+    [NonSerialized] internal PhysicsWorld2D? parkedIn; // switched off: its fixture waits on a disabled body
     [NonSerialized] internal int slot = -1;
     [NonSerialized] internal int version;
     [NonSerialized] internal Rigidbody2D? attached;
@@ -103,5 +104,8 @@ public abstract class Collider2D : Component
 
     protected internal override void OnEnable() => PhysicsWorld2D.Of(this)?.AddCollider(this);
 
-    protected internal override void OnDisable() => physics?.RemoveCollider(this);
+    // Switched off with its object (a pool's return), the collider keeps its fixture for the next trip.
+    protected internal override void OnDisable() => physics?.RemoveCollider(this, park: !destroyRequested && !gameObject.activeInHierarchy);
+
+    protected internal override void OnDestroy() => parkedIn?.ReleaseCollider(this);
 }

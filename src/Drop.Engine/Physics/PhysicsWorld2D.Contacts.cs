@@ -26,6 +26,7 @@ public sealed partial class PhysicsWorld2D
     {
         rb.body!.Enabled = true;
         rb.syncedPos = new Vector2(float.NaN);
+        rb.syncedMatrix = default;
         SyncBody(rb);
     }
 

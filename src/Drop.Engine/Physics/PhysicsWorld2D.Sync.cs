@@ -16,7 +16,7 @@ public sealed partial class PhysicsWorld2D
     /// <summary>Advances the simulation by one fixed step (called by the frame loop).</summary>
     public void Step(float dt)
     {
-        SyncTransforms();
+        SyncTransforms(true);
         for (var i = 0; i < bodies.Count; i++) BeforeStep(bodies[i], dt);
         try
         {
@@ -31,9 +31,10 @@ public sealed partial class PhysicsWorld2D
 
     /// <summary>
     /// Pushes every transform moved since the last sync into the simulation (bodies teleport, colliders follow,
-    /// changed sizes and layers apply). Runs before each step and before each query.
+    /// changed sizes apply). Runs before each step and, lighter, before each query: only the full pass before a step
+    /// also looks for re-parented colliders and applies changed layers and surface settings, which queries do not read.
     /// </summary>
-    internal void SyncTransforms()
+    internal void SyncTransforms(bool full = false)
     {
         for (var i = bodies.Count - 1; i >= 0; i--)
         {
@@ -41,13 +42,14 @@ public sealed partial class PhysicsWorld2D
             if (rb.destroyRequested) RemoveBody(rb);
             else SyncBody(rb);
         }
+        full |= attachmentsDirty;
         for (var i = colliders.Count - 1; i >= 0; i--)
         {
             var c = colliders[i];
             if (c.destroyRequested) RemoveCollider(c);
-            else SyncCollider(c);
+            else SyncCollider(c, full);
         }
-        attachmentsDirty = false;
+        if (full) attachmentsDirty = false;
     }
 
     internal void SyncBody(Rigidbody2D rb)
@@ -55,9 +57,12 @@ public sealed partial class PhysicsWorld2D
         var body = rb.body!;
         if (!body.Enabled) return;
         var m = rb.transform.localToWorldMatrix;
+        if (m == rb.syncedMatrix) return;
+        rb.syncedMatrix = m;
         var pos = new Vector2(m.M31, m.M32);
         var angle = MathF.Atan2(m.M12, m.M11);
         if (pos == rb.syncedPos && angle == rb.syncedAngle) return;
+        if (!float.IsFinite(pos.X) || !float.IsFinite(pos.Y) || !float.IsFinite(angle)) return; // never feed Aether a broken pose
         rb.syncedPos = pos;
         rb.syncedAngle = angle;
         WakeTouching(body);
@@ -65,23 +70,28 @@ public sealed partial class PhysicsWorld2D
         if (body.BodyType != BodyType.Static) body.Awake = true;
     }
 
-    void SyncCollider(Collider2D c)
+    void SyncCollider(Collider2D c, bool full = true)
     {
-        var go = c.gameObject;
-        if (attachmentsDirty || c.attached is null || !ReferenceEquals(c.attached.gameObject, go))
-        {
-            var rb = FindRigidbody(c);
-            if (!ReferenceEquals(rb, c.attached) || c.fixtureBody is null) Attach(c, rb);
-        }
-        if (go.layer != c.syncedLayer) ApplyFilter(c);
         var m = c.transform.localToWorldMatrix;
         var fixture = c.fixture;
-        if (fixture is not null && m == c.syncedMatrix && c.version == c.syncedVersion)
+        if (full)
         {
-            if (fixture.Friction != c.friction) fixture.Friction = c.friction;
-            if (fixture.Restitution != c.bounciness) fixture.Restitution = c.bounciness;
-            return;
+            var go = c.gameObject;
+            if (c.attached is null || !ReferenceEquals(c.attached.gameObject, go) || !ReferenceEquals(c.attached.physics, this) || attachmentsDirty)
+            {
+                var rb = FindRigidbody(c);
+                if (!ReferenceEquals(rb, c.attached) || c.fixtureBody is null) Attach(c, rb);
+                fixture = c.fixture;
+            }
+            if (go.layer != c.syncedLayer) ApplyFilter(c);
+            if (fixture is not null)
+            {
+                if (fixture.Friction != c.friction) fixture.Friction = c.friction;
+                if (fixture.Restitution != c.bounciness) fixture.Restitution = c.bounciness;
+            }
         }
+        if (fixture is not null && m == c.syncedMatrix && c.version == c.syncedVersion) return;
+        if (!float.IsFinite(m.M31) || !float.IsFinite(m.M32) || !float.IsFinite(m.M11) || !float.IsFinite(m.M22)) return;
         c.syncedMatrix = m;
         c.syncedVersion = c.version;
         var body = c.fixtureBody!;
@@ -238,6 +248,7 @@ public sealed partial class PhysicsWorld2D
         t.position = new Vector3(p.X, p.Y, t.position.Z);
         if (turned) t.eulerAngles = new Vector3(0f, 0f, body.Rotation * Mathf.Rad2Deg);
         var m = t.localToWorldMatrix;
+        rb.syncedMatrix = m;
         rb.syncedPos = new Vector2(m.M31, m.M32);
         rb.syncedAngle = MathF.Atan2(m.M12, m.M11);
     }

@@ -38,8 +38,8 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem, IDisposable
         }
     }
 
-    public int bodyCount => bodies.Count;
-    public int colliderCount => colliders.Count;
+    /// <summary>Bodies in Aether, parked ones included.</summary>
+    internal int aetherBodyCount => world.BodyList.Count;
 
     public PhysicsWorld2D(EngineContext context)
     {
@@ -69,30 +69,42 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem, IDisposable
     internal void AddBody(Rigidbody2D rb)
     {
         if (rb.physics is not null) return;
+        if (ReferenceEquals(rb.parkedIn, this) && rb.body is not null)
+        {
+            Register(rb);
+            rb.Unpark();
+            rb.syncedPos = new Vector2(float.NaN);
+            rb.syncedMatrix = default;
+            SyncBody(rb);
+            attachmentsDirty = true;
+            return;
+        }
         var m = rb.transform.localToWorldMatrix;
         var pos = new Vector2(m.M31, m.M32);
         var angle = MathF.Atan2(m.M12, m.M11);
-        var body = world.CreateBody(ToAether(pos), angle, ToAether(rb.bodyType));
+        if (!float.IsFinite(pos.X) || !float.IsFinite(pos.Y) || !float.IsFinite(angle)) pos = Vector2.Zero;
+        var body = world.CreateBody(ToAether(pos), float.IsFinite(angle) ? angle : 0f, ToAether(rb.bodyType));
         body.IgnoreGravity = true; // gravity is added per body, scaled
         body.Tag = rb;
         rb.body = body;
-        rb.physics = this;
-        rb.slot = bodies.Count;
+        rb.parkedIn = null;
+        Register(rb);
         rb.syncedPos = pos;
         rb.syncedAngle = angle;
-        bodies.Add(rb);
+        rb.syncedMatrix = m;
         rb.ApplySettings();
         attachmentsDirty = true;
     }
 
-    internal void RemoveBody(Rigidbody2D rb)
+    void Register(Rigidbody2D rb)
     {
-        if (!ReferenceEquals(rb.physics, this)) return;
-        var body = rb.body!;
-        for (var i = 0; i < colliders.Count; i++)
-            if (ReferenceEquals(colliders[i].attached, rb)) DetachFixture(colliders[i]);
-        WakeTouching(body);
-        world.Remove(body);
+        rb.physics = this;
+        rb.slot = bodies.Count;
+        bodies.Add(rb);
+    }
+
+    void Unregister(Rigidbody2D rb)
+    {
         var last = bodies.Count - 1;
         var moved = bodies[last];
         bodies[rb.slot] = moved;
@@ -100,8 +112,34 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem, IDisposable
         bodies.RemoveAt(last);
         rb.slot = -1;
         rb.physics = null;
+    }
+
+    /// <summary>Takes a body out; parked, it stays in Aether disabled (its contacts end) for a later trip.</summary>
+    internal void RemoveBody(Rigidbody2D rb, bool park = false)
+    {
+        if (!ReferenceEquals(rb.physics, this)) return;
+        var body = rb.body!;
+        WakeTouching(body);
+        Unregister(rb);
+        if (park)
+        {
+            body.Enabled = false;
+            rb.parkedIn = this;
+            return;
+        }
+        for (var i = 0; i < colliders.Count; i++)
+            if (ReferenceEquals(colliders[i].attached, rb)) DetachFixture(colliders[i]);
+        world.Remove(body);
         rb.body = null;
         attachmentsDirty = true;
+    }
+
+    internal void ReleaseBody(Rigidbody2D rb)
+    {
+        rb.parkedIn = null;
+        if (rb.physics is not null || rb.body is null) return;
+        if (rb.body.World is not null) world.Remove(rb.body);
+        rb.body = null;
     }
 
     // --- colliders ---
@@ -112,19 +150,58 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem, IDisposable
         c.physics = this;
         c.slot = colliders.Count;
         colliders.Add(c);
+        var parked = ReferenceEquals(c.parkedIn, this) && c.fixture is not null;
+        c.parkedIn = null;
         c.syncedVersion = -1;
+        if (parked && ResumeParked(c)) return;
         Attach(c, FindRigidbody(c));
         SyncCollider(c);
     }
 
-    internal void RemoveCollider(Collider2D c)
+    // A collider back from the pool reuses its fixture when it belongs to the same body as before.
+    bool ResumeParked(Collider2D c)
+    {
+        var owner = NearestRigidbodyComponent(c);
+        if (owner is null && ReferenceEquals(c.fixtureBody, c.ownBody) && c.ownBody is not null)
+        {
+            c.ownBody.Enabled = true;
+            SyncCollider(c);
+            return true;
+        }
+        if (owner is not null && ReferenceEquals(owner, c.attached) && owner.body is not null && ReferenceEquals(c.fixtureBody, owner.body))
+        {
+            // Its body may come back later in the same activation; sync once it has.
+            if (ReferenceEquals(owner.physics, this)) SyncCollider(c);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Takes a collider out; parked, its fixture stays (on its disabled body) for a later trip.</summary>
+    internal void RemoveCollider(Collider2D c, bool park = false)
     {
         if (!ReferenceEquals(c.physics, this)) return;
-        DetachFixture(c);
-        if (c.ownBody is not null)
+        var keep = false;
+        if (park && c.fixture is not null)
         {
-            world.Remove(c.ownBody);
-            c.ownBody = null;
+            if (c.ownBody is not null && ReferenceEquals(c.fixtureBody, c.ownBody))
+            {
+                WakeTouching(c.ownBody);
+                c.ownBody.Enabled = false;
+                keep = true;
+            }
+            else if (c.attached is { } rb && rb.body is not null && ReferenceEquals(c.fixtureBody, rb.body) && !rb.gameObject.activeInHierarchy)
+                keep = true; // the body goes off with its object
+        }
+        if (!keep)
+        {
+            DetachFixture(c);
+            if (c.ownBody is not null)
+            {
+                world.Remove(c.ownBody);
+                c.ownBody = null;
+            }
+            c.attached = null;
         }
         var last = colliders.Count - 1;
         var moved = colliders[last];
@@ -133,7 +210,30 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem, IDisposable
         colliders.RemoveAt(last);
         c.slot = -1;
         c.physics = null;
+        c.parkedIn = keep ? this : null;
+    }
+
+    internal void ReleaseCollider(Collider2D c)
+    {
+        c.parkedIn = null;
+        if (c.physics is not null) return;
+        if (c.ownBody is not null && c.ownBody.World is not null) world.Remove(c.ownBody);
+        c.ownBody = null;
+        c.fixture = null;
+        c.fixtureBody = null;
         c.attached = null;
+    }
+
+    /// <summary>The nearest enabled rigid body component on an active object at or above the collider, live or not.</summary>
+    static Rigidbody2D? NearestRigidbodyComponent(Collider2D c)
+    {
+        for (var t = c.transform; t is not null; t = t.parentValue)
+        {
+            var list = t.gameObject.components;
+            for (var i = 0; i < list.Count; i++)
+                if (list[i] is Rigidbody2D rb && rb.enabled && !rb.destroyRequested) return rb;
+        }
+        return null;
     }
 
     /// <summary>The nearest live rigid body of this host on the collider's object or above it.</summary>
@@ -180,6 +280,11 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem, IDisposable
     {
         if (c.fixture is null) return;
         var body = c.fixtureBody!;
+        if (body.World is null)
+        {
+            c.fixture = null; // went with its body
+            return;
+        }
         WakeTouching(body);
         body.Remove(c.fixture);
         c.fixture = null;

@@ -25,7 +25,9 @@ public sealed class Rigidbody2D : Component
     [NonSerialized] float angularVelocityValue;
     [NonSerialized] internal Body? body;
     [NonSerialized] internal PhysicsWorld2D? physics;
+    [NonSerialized] internal PhysicsWorld2D? parkedIn; // switched off with its object: the body waits, disabled
     [NonSerialized] internal int slot = -1;
+    [NonSerialized] internal System.Numerics.Matrix3x2 syncedMatrix;
     [NonSerialized] internal Vector2 syncedPos;
     [NonSerialized] internal float syncedAngle;
     [NonSerialized] internal AVector2 prePos;
@@ -47,6 +49,7 @@ public sealed class Rigidbody2D : Component
             body.BodyType = PhysicsWorld2D.ToAether(value);
             body.IgnoreGravity = true;
             ApplyMass();
+            if (value != RigidbodyType2D.Static && body.Enabled) body.Awake = true;
         }
     }
 
@@ -118,9 +121,9 @@ public sealed class Rigidbody2D : Component
         {
             if (simulatedValue == value) return;
             simulatedValue = value;
-            if (body is null) return;
-            if (!value) physics!.Suspend(this);
-            else physics!.Resume(this);
+            if (body is null || physics is null) return;
+            if (!value) physics.Suspend(this);
+            else physics.Resume(this);
         }
     }
 
@@ -181,6 +184,12 @@ public sealed class Rigidbody2D : Component
         else body.ApplyForce(PhysicsWorld2D.ToAether(force));
     }
 
+    internal void Unpark()
+    {
+        parkedIn = null;
+        body!.Enabled = simulatedValue;
+    }
+
     /// <summary>Moves a kinematic or dynamic body to <paramref name="target"/> during the next step, pushing what is in the way.</summary>
     public void MovePosition(Vector2 target)
     {
@@ -204,8 +213,11 @@ public sealed class Rigidbody2D : Component
             velocityValue = PhysicsWorld2D.FromAether(body.LinearVelocity);
             angularVelocityValue = body.AngularVelocity * Mathf.Rad2Deg;
         }
-        physics?.RemoveBody(this);
+        // An object switched off (a pool's return) keeps its body for the next trip; a disabled component does not.
+        physics?.RemoveBody(this, park: !destroyRequested && !gameObject.activeInHierarchy);
     }
+
+    protected internal override void OnDestroy() => parkedIn?.ReleaseBody(this);
 
     /// <summary>Pushes every setting into a freshly made body.</summary>
     internal void ApplySettings()

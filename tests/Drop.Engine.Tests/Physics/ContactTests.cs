@@ -142,4 +142,68 @@ public sealed class ContactTests
         Assert.Equal(new[] { "enter Platform" }, feetLog.events);
         Assert.InRange(monster.transform.position.Y, 1.0f, 1.03f);
     }
+
+    sealed class FrameOrder : Component
+    {
+        public readonly List<string> order = new();
+        protected internal override void FixedUpdate() => order.Add("fixed");
+        protected internal override void OnCollisionEnter2D(Collision2D collision) => order.Add("enter");
+        protected internal override void Update() => order.Add("update");
+    }
+
+    [Fact]
+    public void Notices_arrive_after_the_step_that_made_them_and_before_the_frame_update()
+    {
+        using var host = new TestHost();
+        PhysicsFixture.Platform("Platform", Vector2.Zero, new Vector2(10, 1));
+        var box = PhysicsFixture.Box("Box", new Vector2(0, 1.3f));
+        var probe = box.gameObject.AddComponent<FrameOrder>();
+        host.StepUntil(() => probe.order.Contains("enter"), 120, "the landing");
+        var at = probe.order.IndexOf("enter");
+        Assert.Equal("fixed", probe.order[at - 1]);
+        Assert.Equal("update", probe.order[at + 1]);
+    }
+
+    [Fact]
+    public void A_side_hit_has_a_horizontal_normal_and_a_landing_a_vertical_one()
+    {
+        using var host = new TestHost();
+        var wall = PhysicsFixture.Platform("Wall", new Vector2(3, 0), new Vector2(1, 10));
+        var body = PhysicsFixture.Box("Mover", Vector2.Zero, new Vector2(0.5f, 0.5f));
+        body.gravityScale = 0;
+        body.velocity = new Vector2(5, 0);
+        var log = body.gameObject.AddComponent<ContactRecorder>();
+        host.StepSeconds(1);
+        Assert.Equal(new[] { "enter Wall" }, log.events);
+        foreach (var n in log.enterNormals)
+        {
+            Assert.True(MathF.Abs(n.X) > MathF.Abs(n.Y));
+            Assert.Equal(-1f, n.X, 3); // from the wall back toward the mover
+        }
+        Assert.True(body.GetComponent<BoxCollider2D>()!.bounds.max.X <= wall.bounds.min.X);
+    }
+
+    [Fact]
+    public void A_standing_body_passes_the_ground_test_of_a_thin_box_below_its_feet()
+    {
+        using var host = new TestHost();
+        var ground = PhysicsWorld2D.Current.Layers.Define("Platform");
+        var platform = PhysicsFixture.Platform("Platform", Vector2.Zero, new Vector2(4, 0.5f), ground);
+        var player = new GameObject("Player");
+        player.transform.position = new Vector3(0, 0.5f, 0);
+        var col = player.AddComponent<BoxCollider2D>();
+        col.size = new Vector2(0.6f, 1f);
+        col.offset = new Vector2(0, 0.5f); // the object's position is at its feet
+        player.AddComponent<Rigidbody2D>().freezeRotation = true;
+        host.StepSeconds(1);
+
+        var p = player.transform.position.XY();
+        var hit = Physics2D.OverlapBox(p - new Vector2(0, 0.01f), new Vector2(col.bounds.size.X, 0.02f), 0, 1 << ground);
+        Assert.Same(platform, hit);
+        Assert.True(col.Distance(hit!).isOverlapped);
+        Assert.True(hit!.ClosestPoint(p).Y < p.Y);
+
+        player.transform.position = new Vector3(0, 1.5f, 0);
+        Assert.Null(Physics2D.OverlapBox(new Vector2(0, 1.49f), new Vector2(0.6f, 0.02f), 0, 1 << ground));
+    }
 }
