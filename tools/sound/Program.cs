@@ -10,11 +10,11 @@ Directory.CreateDirectory(dir);
 
 var watch = Stopwatch.StartNew();
 var kit = SoundKit.Shared;
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"effects: {kit.EffectsRenderMilliseconds:0} ms (kit ready after {watch.ElapsedMilliseconds} ms)"));
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"effects, characters and combos: {kit.RenderMilliseconds:0} ms (kit ready after {watch.ElapsedMilliseconds} ms)"));
 
 watch.Restart();
 await kit.WarmUpAsync();
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"warm-up (characters, combos, music): {watch.ElapsedMilliseconds} ms"));
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"music warm-up: {watch.ElapsedMilliseconds} ms"));
 
 int count = 0;
 void Save(SoundClipData clip)

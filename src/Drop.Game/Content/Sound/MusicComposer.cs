@@ -141,7 +141,14 @@ public static class MusicComposer
             bool strong = i % 4 == 0;
             if (strong)
             {
-                degree = NearestChordTone(degree + Jump(ref rng), chord);
+                int landed = NearestChordTone(degree + Jump(ref rng), chord);
+                if (landed == degree && rng.NextUnit() < 0.6f)
+                {
+                    // Too many repeated notes drone: step to a neighbouring chord tone instead.
+                    landed = NearestChordTone(degree + (rng.NextUnit() < 0.5f ? 2 : -2), chord);
+                }
+
+                degree = landed;
             }
             else
             {
@@ -149,7 +156,17 @@ public static class MusicComposer
                 degree += r < 0.4f ? 1 : r < 0.8f ? -1 : r < 0.9f ? 2 : -2;
             }
 
-            degree = System.Math.Clamp(degree, 3 + lift, 13 + lift);
+            // Bounce off the edges of the range rather than sticking to them (sticking repeats notes).
+            int low = 3 + lift;
+            int high = 13 + lift;
+            if (degree < low)
+            {
+                degree = System.Math.Min(high, low + (low - degree));
+            }
+            else if (degree > high)
+            {
+                degree = System.Math.Max(low, high - (degree - high));
+            }
             bool lastNote = next >= total;
             if (lastNote && final)
             {

@@ -9,9 +9,10 @@ public sealed partial class MusicTrack
     /// <summary>
     /// The engine clip of this track, available at once so data tables can hold it from the start:
     /// it has the track's final length and stays silent until the render has finished, when the
-    /// samples are written in (its version then changes and the backend uploads them again). The
-    /// kit renders all music in the start-up logo wait (<see cref="SoundKit.WarmUpAsync"/>), so in
-    /// practice it is never heard silent. It is shared; nobody else may write into it.
+    /// samples are written in (its version then changes and the backend uploads them again). Asking
+    /// for it starts the render if nothing has; the sound table asks for all music at start-up
+    /// (<see cref="SoundKitTable.Fill"/>), so in practice it is never heard silent. It is shared;
+    /// nobody else may write into it.
     /// </summary>
     public AudioClip AudioClip
     {
@@ -26,6 +27,10 @@ public sealed partial class MusicTrack
                     if (done != null)
                     {
                         audioClip.SetData(done.Samples.Span, 0);
+                    }
+                    else
+                    {
+                        _ = RequestAsync();
                     }
                 }
 

@@ -29,33 +29,10 @@ public sealed class SfxBuilder
         return this;
     }
 
-    /// <summary>The same tone on each frequency in turn, <paramref name="step"/> seconds apart.</summary>
-    public SfxBuilder Arpeggio(float time, float step, in Tone tone, ReadOnlySpan<float> freqs)
-    {
-        for (int i = 0; i < freqs.Length; i++)
-        {
-            Add(time + i * step, tone.At(freqs[i]));
-        }
-
-        return this;
-    }
-
     /// <summary>A noise burst: <paramref name="colour"/> is the hold rate in Hz (low = rumble, high = hiss).</summary>
     public SfxBuilder Noise(float time, float duration, Envelope env, float volume, float colour, float cutoff = 0f)
     {
         return Add(time, new Tone(Waveform.Noise, colour, colour, duration, env, volume, Cutoff: cutoff));
-    }
-
-    public SfxBuilder LowPass(float cutoff)
-    {
-        Synth.LowPass(Data, cutoff);
-        return this;
-    }
-
-    public SfxBuilder HighPass(float cutoff)
-    {
-        Synth.HighPass(Data, cutoff);
-        return this;
     }
 
     public SfxBuilder Echo(float delay, float feedback, float wet)

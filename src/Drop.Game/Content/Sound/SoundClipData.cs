@@ -22,8 +22,6 @@ public sealed partial class SoundClipData
 
     public int SampleRate { get; }
 
-    public int Channels => 1;
-
     /// <summary>True when the clip is meant to repeat: its last sample runs on into its first.</summary>
     public bool IsLoop { get; }
 

@@ -2,17 +2,17 @@ namespace Drop.Game.Content.Sound;
 
 /// <summary>
 /// Every sound of the game, synthesised once per process and shared by every host and test. The
-/// effects are rendered when the kit is first used (in parallel, a few tens of milliseconds); the
-/// character and combo sounds on first request; music on worker threads (<see cref="MusicTrack"/>).
-/// Nothing here changes after it is made, so it is safe from any thread.
+/// short sounds (effects, characters, combos) are rendered together, in parallel, when the kit is
+/// made (well under a tenth of a second); music is rendered on worker threads (<see cref="MusicTrack"/>,
+/// <see cref="WarmUpAsync"/>). Nothing here changes after it is made, so it is safe from any thread.
 /// </summary>
 public sealed class SoundKit
 {
     private static readonly Lazy<SoundKit> shared = new(Create, LazyThreadSafetyMode.ExecutionAndPublication);
 
     private readonly SoundClipData?[] effects;
-    private readonly Dictionary<string, Lazy<CharacterSoundSet>> characters;
-    private readonly Dictionary<string, Lazy<SoundClipData>> combos;
+    private readonly Dictionary<string, CharacterSoundSet> characters;
+    private readonly Dictionary<string, SoundClipData> combos;
     private readonly Dictionary<string, MusicTrack> music;
     private readonly MusicTrack[] musicInOrder;
     private Task? warmUp;
@@ -20,26 +20,43 @@ public sealed class SoundKit
     private SoundKit()
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var sfx = SfxCatalog.Entries;
+        var voices = CharacterSoundCatalog.Voices;
+        var comboEntries = ComboSoundCatalog.Entries;
         effects = new SoundClipData?[SfxCatalog.IdCount];
-        var entries = SfxCatalog.Entries;
-        Parallel.For(0, entries.Count, i =>
+        var sets = new CharacterSoundSet[voices.Count];
+        var comboClips = new SoundClipData[comboEntries.Count];
+        // Characters first: a set is six sounds, the biggest jobs, so they should not be left for last.
+        Parallel.For(0, voices.Count + sfx.Count + comboEntries.Count, i =>
         {
-            var entry = entries[i];
-            effects[entry.Id] = entry.Recipe();
-        });
-        EffectsRenderMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (i < voices.Count)
+            {
+                sets[i] = CharacterSounds.Render(voices[i]);
+                return;
+            }
 
-        characters = new Dictionary<string, Lazy<CharacterSoundSet>>(StringComparer.Ordinal);
-        foreach (var voice in CharacterSoundCatalog.Voices)
+            i -= voices.Count;
+            if (i < sfx.Count)
+            {
+                effects[sfx[i].Id] = sfx[i].Recipe();
+                return;
+            }
+
+            i -= sfx.Count;
+            comboClips[i] = comboEntries[i].Value();
+        });
+        RenderMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+
+        characters = new Dictionary<string, CharacterSoundSet>(StringComparer.Ordinal);
+        for (int i = 0; i < sets.Length; i++)
         {
-            var v = voice;
-            characters.Add(v.Key, new Lazy<CharacterSoundSet>(() => CharacterSounds.Render(v), LazyThreadSafetyMode.ExecutionAndPublication));
+            characters.Add(sets[i].Key, sets[i]);
         }
 
-        combos = new Dictionary<string, Lazy<SoundClipData>>(StringComparer.Ordinal);
-        foreach (var entry in ComboSoundCatalog.Entries)
+        combos = new Dictionary<string, SoundClipData>(StringComparer.Ordinal);
+        for (int i = 0; i < comboClips.Length; i++)
         {
-            combos.Add(entry.Key, new Lazy<SoundClipData>(entry.Value, LazyThreadSafetyMode.ExecutionAndPublication));
+            combos.Add(comboEntries[i].Key, comboClips[i]);
         }
 
         music = new Dictionary<string, MusicTrack>(StringComparer.Ordinal);
@@ -57,8 +74,8 @@ public sealed class SoundKit
     /// <summary>Makes the kit on a worker thread, so start-up can go on meanwhile; <see cref="Shared"/> then waits for it.</summary>
     public static Task<SoundKit> BeginLoadAsync() => Task.Run(() => shared.Value);
 
-    /// <summary>How long the effects took to render, for the start-up log.</summary>
-    public double EffectsRenderMilliseconds { get; }
+    /// <summary>How long the short sounds took to render, for the start-up log.</summary>
+    public double RenderMilliseconds { get; }
 
     public IReadOnlyList<MusicTrack> AllMusic => musicInOrder;
 
@@ -80,11 +97,11 @@ public sealed class SoundKit
 
     /// <summary>A character's six sounds by item key, or null for a key without a voice.</summary>
     public CharacterSoundSet? Character(string itemKey) =>
-        characters.TryGetValue(itemKey, out var set) ? set.Value : null;
+        characters.TryGetValue(itemKey, out var set) ? set : null;
 
     /// <summary>A combo-number style's sound by item key, or null for a key without one.</summary>
     public SoundClipData? Combo(string itemKey) =>
-        combos.TryGetValue(itemKey, out var clip) ? clip.Value : null;
+        combos.TryGetValue(itemKey, out var clip) ? clip : null;
 
     /// <summary>A theme's track, theme "A" to "D" (the theme's name), or null for another name.</summary>
     public MusicTrack? ThemeMusic(string theme, bool menu) =>
@@ -93,11 +110,10 @@ public sealed class SoundKit
     public MusicTrack ShopMusic => music[MusicCatalog.Shop];
 
     /// <summary>
-    /// Renders everything not yet rendered in the background: the tracks in <paramref name="first"/>
-    /// (those needed soonest, such as the first menu theme), then the characters and combos, then the
-    /// other tracks two or three at a time. Call it once at start-up: it takes under two seconds on this
-    /// kind of machine, well inside the logo wait, so nothing is rendered on demand during play.
-    /// Later calls return the same task.
+    /// Renders all music in the background: the tracks in <paramref name="first"/> (those needed
+    /// soonest) one by one, then the others two or three at a time. It takes under two seconds on
+    /// this kind of machine, well inside the start-up logo wait, so nothing is rendered on demand
+    /// during play. The first call decides the order; later calls return the same task.
     /// </summary>
     public Task WarmUpAsync(params MusicTrack[] first)
     {
@@ -118,16 +134,6 @@ public sealed class SoundKit
         foreach (var track in first)
         {
             track.GetBlocking();
-        }
-
-        foreach (var set in characters.Values)
-        {
-            _ = set.Value;
-        }
-
-        foreach (var clip in combos.Values)
-        {
-            _ = clip.Value;
         }
 
         // Leave a core for the main loop.

@@ -8,10 +8,19 @@ public static class SoundKitTable
     /// <summary>
     /// Every effect by its type, each theme's two tracks, the shop track, a sound set for every
     /// character (the trail is wanted at every rank) and a sound for every combo-number style.
-    /// Music clips fill in as their renders finish (<see cref="MusicTrack.AudioClip"/>).
+    /// Music clips fill in as their renders finish (<see cref="MusicTrack.AudioClip"/>); this starts
+    /// them, menu tracks first, since the main menu is the first to play music.
     /// </summary>
     public static void Fill(SoundDataDicSo table, SoundKit kit)
     {
+        var menus = new MusicTrack[Themes.Length];
+        for (int i = 0; i < Themes.Length; i++)
+        {
+            menus[i] = kit.ThemeMusic(Themes[i].ToString(), true)!;
+        }
+
+        _ = kit.WarmUpAsync(menus);
+
         foreach (var entry in SfxCatalog.Entries)
         {
             table.sfxDic[(SfxType)entry.Id] = kit.Sfx(entry.Id)!.AudioClip;

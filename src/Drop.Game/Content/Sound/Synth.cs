@@ -109,19 +109,6 @@ public static class Synth
 
     // Rendered once at start-up: skip the slow first JIT tier.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void LowPass(Span<float> data, float cutoff)
-    {
-        float a = 1f - MathF.Exp(-MathF.Tau * cutoff / SampleRate);
-        float y = 0f;
-        for (int i = 0; i < data.Length; i++)
-        {
-            y += a * (data[i] - y);
-            data[i] = y;
-        }
-    }
-
-    // Rendered once at start-up: skip the slow first JIT tier.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void HighPass(Span<float> data, float cutoff)
     {
         float a = 1f - MathF.Exp(-MathF.Tau * cutoff / SampleRate);
