@@ -1,10 +1,12 @@
 using System.Numerics;
+using Drop.Engine.UI;
 
 namespace Drop.Engine.Services;
 
 /// <summary>
-/// The full-screen ad on the window: a close button at the top right (Escape closes too), a click anywhere else
-/// is a click on the ad, and a rewarded ad counts down its timer in real time.
+/// The full-screen ad on the window: a dark cover over the whole screen (a click on it is a click on the ad), its
+/// text in the middle and a close button at the top right (Escape closes too). A rewarded ad counts its timer
+/// down in real time, since game time stands still while it shows.
 /// </summary>
 public sealed class FullScreenAdOverlay : Component
 {
@@ -13,7 +15,9 @@ public sealed class FullScreenAdOverlay : Component
 
     [NonSerialized] LocalFullScreenAd? ad;
     [NonSerialized] double openedAt;
-    [NonSerialized] int openedFrame;
+    [NonSerialized] Label? caption;
+    [NonSerialized] Action? onClose;
+    [NonSerialized] Action? onClick;
 
     public LocalFullScreenAd? Ad => ad;
 
@@ -30,11 +34,25 @@ public sealed class FullScreenAdOverlay : Component
 
     static double Now => EngineContext.Current.Time.realtimeSinceStartupAsDouble;
 
-    internal void Attach(LocalFullScreenAd owner)
+    /// <summary>Builds the overlay on its own canvas for an ad that has just opened.</summary>
+    internal static FullScreenAdOverlay Create(LocalFullScreenAd owner, string name)
     {
-        ad = owner;
-        openedAt = Now;
-        openedFrame = EngineContext.Current.Time.frameCount;
+        var canvas = ServiceCanvas.Create(name, ServiceCanvas.AdOrder);
+        var overlay = canvas.gameObject.AddComponent<FullScreenAdOverlay>();
+        overlay.ad = owner;
+        overlay.openedAt = Now;
+        var cover = ServiceCanvas.Panel(canvas.transform, Vector2.Zero, Vector2.One, new Color(0.05f, 0.05f, 0.08f, 0.97f));
+        var body = cover.gameObject.AddComponent<Button>();
+        body.transition = Transition.None;
+        overlay.onClick ??= overlay.ClickBody;
+        body.onClick.AddListener(overlay.onClick);
+        overlay.caption = ServiceCanvas.Caption(cover.transform, overlay.Message, 72f);
+        var close = ServiceCanvas.CornerButton(cover.transform, "X", new Vector2(CloseButton.width, CloseButton.height),
+            Vector2.One, new Vector2(-(1080f - CloseButton.x - CloseButton.width * 0.5f), -(1920f - CloseButton.y - CloseButton.height * 0.5f)));
+        close.name = "CloseButton";
+        overlay.onClose ??= overlay.Close;
+        close.onClick.AddListener(overlay.onClose);
+        return overlay;
     }
 
     /// <summary>The close button.</summary>
@@ -45,21 +63,18 @@ public sealed class FullScreenAdOverlay : Component
         owner?.OverlayClosed();
     }
 
+    void ClickBody() => ad?.OverlayClicked();
+
     protected internal override void Update()
     {
         if (ad is null) return;
         if (ad.RewardSeconds > 0f && !ad.RewardGranted && Now - openedAt >= ad.RewardSeconds) ad.OverlayTimerEnded();
-        // The press that showed the ad must not also close it.
-        if (EngineContext.Current.Time.frameCount <= openedFrame) return;
-        if (Input.GetKeyDown(KeyCode.Escape))
+        if (caption is not null)
         {
-            Close();
-            return;
+            var message = Message;
+            if (!string.Equals(caption.text, message, StringComparison.Ordinal)) caption.text = message;
         }
-        if (!Input.GetMouseButtonDown(0)) return;
-        var p = Input.mousePosition;
-        if (CloseButton.Contains(new Vector2(p.X, p.Y))) Close();
-        else ad.OverlayClicked();
+        if (Input.GetKeyDown(KeyCode.Escape)) Close();
     }
 
     protected internal override void OnDestroy()

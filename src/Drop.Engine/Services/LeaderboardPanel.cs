@@ -1,8 +1,13 @@
 using System.Globalization;
+using System.Numerics;
+using Drop.Engine.UI;
 
 namespace Drop.Engine.Services;
 
-/// <summary>The leaderboard screen of the local game services: the board, the player and the best; it closes on Escape or a click.</summary>
+/// <summary>
+/// The leaderboard screen of the local game services, over the whole window: the board, the player and the best.
+/// It closes with its button, Escape (the back key) or a click.
+/// </summary>
 public sealed class LeaderboardPanel : Component
 {
     public const string ObjectName = "Leaderboard";
@@ -11,13 +16,29 @@ public sealed class LeaderboardPanel : Component
     [NonSerialized] string? player;
     [NonSerialized] long? best;
     [NonSerialized] int shownFrame;
+    [NonSerialized] Label? caption;
+    [NonSerialized] Action? onClose;
 
     public string BoardId => boardId;
 
     /// <summary>The lines the screen shows.</summary>
-    public string Message => "Leaderboard " + boardId + "\n"
+    public string Message => "Leaderboard " + boardId + "\n\n"
         + (player is null ? "Not signed in"
             : player + "  " + (best is { } b ? b.ToString(CultureInfo.InvariantCulture) : "no score yet"));
+
+    internal static LeaderboardPanel Create()
+    {
+        var canvas = ServiceCanvas.Create(ObjectName, ServiceCanvas.SheetOrder);
+        var screen = canvas.gameObject.AddComponent<LeaderboardPanel>();
+        var panel = ServiceCanvas.Panel(canvas.transform, Vector2.Zero, Vector2.One, ServiceCanvas.PanelColor);
+        panel.gameObject.AddComponent<Button>().transition = Transition.None;
+        screen.onClose ??= screen.Close;
+        panel.GetComponent<Button>()!.onClick.AddListener(screen.onClose);
+        screen.caption = ServiceCanvas.Caption(panel.transform, string.Empty, 64f);
+        var close = ServiceCanvas.CornerButton(panel.transform, "Close", new Vector2(280f, 120f), new Vector2(0.5f, 0f), new Vector2(0f, 200f));
+        close.onClick.AddListener(screen.onClose);
+        return screen;
+    }
 
     public void Show(string leaderboardId, string? playerName, long? bestScore)
     {
@@ -26,14 +47,15 @@ public sealed class LeaderboardPanel : Component
         best = bestScore;
         shownFrame = EngineContext.Current.Time.frameCount;
         gameObject.SetActive(true);
+        if (caption is not null) caption.text = Message;
     }
 
     public void Close() => gameObject.SetActive(false);
 
     protected internal override void Update()
     {
-        // The press that opened the screen must not close it.
+        // The key press that opened the screen must not close it.
         if (EngineContext.Current.Time.frameCount <= shownFrame) return;
-        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetMouseButtonDown(0)) Close();
+        if (Input.GetKeyDown(KeyCode.Escape)) Close();
     }
 }

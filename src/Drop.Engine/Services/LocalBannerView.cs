@@ -56,12 +56,7 @@ public sealed class LocalBannerView : IBannerView
     {
         if (IsDestroyed || Strip.IsAlive()) return;
         context.MakeCurrent();
-        var go = new GameObject(ObjectName);
-        GameObject.DontDestroyOnLoad(go);
-        Strip = go.AddComponent<BannerStrip>();
-        Strip.Size = Size;
-        Strip.Position = Position;
-        Strip.Loaded = IsLoaded;
+        Strip = BannerStrip.Create(ObjectName, Size, Position, IsLoaded);
     }
 
     public void Hide()

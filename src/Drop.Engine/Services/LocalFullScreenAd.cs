@@ -27,10 +27,7 @@ public abstract class LocalFullScreenAd : FullScreenAdBase
     {
         if (IsDestroyed) return;
         context.MakeCurrent();
-        var go = new GameObject(RewardSeconds > 0f ? "RewardedAd" : "InterstitialAd");
-        GameObject.DontDestroyOnLoad(go);
-        Overlay = go.AddComponent<FullScreenAdOverlay>();
-        Overlay.Attach(this);
+        Overlay = FullScreenAdOverlay.Create(this, RewardSeconds > 0f ? "RewardedAd" : "InterstitialAd");
         Opened(new AdValue(0, "USD"));
     }
 

@@ -105,9 +105,7 @@ public sealed partial class LocalGameServices : IGameServices
         context.MakeCurrent();
         if (!Panel.IsAlive())
         {
-            var go = new GameObject(LeaderboardPanel.ObjectName);
-            GameObject.DontDestroyOnLoad(go);
-            Panel = go.AddComponent<LeaderboardPanel>();
+            Panel = LeaderboardPanel.Create();
         }
         var best = IsAuthenticated ? Leaderboards.Best(leaderboardId) : null;
         Panel!.Show(leaderboardId, IsAuthenticated ? PlayerName : null, best);

@@ -54,9 +54,7 @@ public sealed class LocalShareSheet : IShareSheet
         context.MakeCurrent();
         if (!Panel.IsAlive())
         {
-            var go = new GameObject(ShareSheetPanel.ObjectName);
-            GameObject.DontDestroyOnLoad(go);
-            Panel = go.AddComponent<ShareSheetPanel>();
+            Panel = ShareSheetPanel.Create();
         }
         Panel!.Show(request);
     }

@@ -21,6 +21,7 @@ public class LogOverlayTests
         Debug.LogError("on the main loop");
         host.Step();
         Assert.Equal(new[] { "before", "from a worker", "on the main loop" }, Messages(overlay));
+        Assert.Equal("  before\nW from a worker\nE on the main loop", overlay.Text);
 
         overlay.gameObject.SetActive(false);
         host.Log.Info("while off");
@@ -52,6 +53,18 @@ public class LogOverlayTests
         Assert.Equal(0, overlay.ScrollOffset);
         overlay.Scroll(-5);
         Assert.Equal(0, overlay.ScrollOffset);
+    }
+
+    [Fact]
+    public void Its_close_button_switches_it_off()
+    {
+        using var host = new TestHost();
+        var overlay = LogOverlay.Create();
+        overlay.gameObject.SetActive(true);
+        host.Step();
+        // The button sits at the top right of the panel.
+        host.Click(1080f - 130f, 1920f - 65f);
+        Assert.False(overlay.gameObject.activeSelf);
     }
 
     static List<string> Messages(LogOverlay o)
