@@ -97,6 +97,9 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
             if (max.Y < vb.yMax) offset.Y = vb.yMax - max.Y;
             else if (min.Y > vb.yMin) offset.Y = vb.yMin - min.Y;
         }
+        // Float noise from the space conversions is not a gap.
+        if (MathF.Abs(offset.X) < 0.01f) offset.X = 0f;
+        if (MathF.Abs(offset.Y) < 0.01f) offset.Y = 0f;
         return offset;
     }
 
@@ -248,8 +251,9 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
                         // Spring back: smooth towards the end with the elasticity as the time constant.
                         var k = 1f - MathF.Exp(-dt / MathF.Max(elasticity, 0.001f) * 3f);
                         move = off * k;
-                        if (MathF.Abs(off - move) < 0.5f) move = off;
-                        v = move / dt;
+                        var snapped = MathF.Abs(off - move) < 0.5f;
+                        if (snapped) move = off;
+                        v = snapped ? 0f : move / dt;
                     }
                     else if (inertia)
                     {
