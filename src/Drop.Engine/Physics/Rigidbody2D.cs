@@ -153,7 +153,7 @@ public sealed class Rigidbody2D : Component
     /// <summary>World position of the body; setting it teleports body and transform at once.</summary>
     public Vector2 position
     {
-        get => body is null ? transform.position.XY() : PhysicsWorld2D.FromAether(body.Position);
+        get => body is null || physics is null ? transform.position.XY() : PhysicsWorld2D.FromAether(body.Position);
         set
         {
             transform.position = new Vector3(value, transform.position.Z);
@@ -164,7 +164,7 @@ public sealed class Rigidbody2D : Component
     /// <summary>World rotation in degrees; setting it turns body and transform at once.</summary>
     public float rotation
     {
-        get => body is null ? transform.eulerAngles.Z : body.Rotation * Mathf.Rad2Deg;
+        get => body is null || physics is null ? transform.eulerAngles.Z : body.Rotation * Mathf.Rad2Deg;
         set
         {
             transform.eulerAngles = new Vector3(0f, 0f, value);
