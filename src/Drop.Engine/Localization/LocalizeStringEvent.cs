@@ -1,3 +1,5 @@
+using Drop.Engine.UI;
+
 namespace Drop.Engine.Localization;
 
 /// <summary>
@@ -7,8 +9,8 @@ namespace Drop.Engine.Localization;
 /// <remarks>
 /// Lifecycle: OnEnable subscribes to the locale notice and refreshes; OnDisable unsubscribes (a switched-off text
 /// catches up when it is switched on again). Each refresh passes the entry's text through <see cref="PostProcess"/>
-/// (the missions replace "%c" and "%m" there), then writes it into <see cref="Target"/> (by default the first
-/// component of the object with a settable text) and raises <see cref="OnUpdateString"/>. An entry the table lacks
+/// (the missions replace "%c" and "%m" there), then writes it into <see cref="Target"/> (by default the object's
+/// own <see cref="ITextTarget"/>, else its <see cref="Label"/>) and raises <see cref="OnUpdateString"/>. An entry the table lacks
 /// shows its key, with a warning.
 /// </remarks>
 public sealed class LocalizeStringEvent : Component
@@ -117,14 +119,9 @@ public sealed class LocalizeStringEvent : Component
         }
         if (PostProcess is not null) value = PostProcess(value);
         CurrentText = value;
-        var target = Target ?? FindOwnText();
-        if (target is not null) target.text = value;
+        if (Target is not null) Target.text = value;
+        else if (gameObject.GetComponent<ITextTarget>() is { } own) own.text = value;
+        else if (gameObject.GetComponent<Label>() is { } label) label.text = value;
         OnUpdateString?.Invoke(value);
-    }
-
-    ITextTarget? FindOwnText()
-    {
-        var own = gameObject.GetComponent<ITextTarget>();
-        return ReferenceEquals(own, this) ? null : own;
     }
 }

@@ -8,7 +8,6 @@ public abstract class FullScreenAdBase : IFullScreenAd
 {
     protected readonly EngineContext context;
     protected readonly ServiceDispatcher dispatcher;
-    float pausedTimeScale = 1f;
 
     protected FullScreenAdBase(EngineContext context, string adUnitId)
     {
@@ -57,8 +56,7 @@ public abstract class FullScreenAdBase : IFullScreenAd
     {
         if (IsDestroyed) return;
         IsShowing = true;
-        pausedTimeScale = context.Time.timeScale;
-        context.Time.timeScale = 0f;
+        GameTimeFreeze.For(context).Hold();
         OnAdFullScreenContentOpened?.Invoke();
         OnAdImpressionRecorded?.Invoke();
         OnAdPaid?.Invoke(paid);
@@ -87,6 +85,6 @@ public abstract class FullScreenAdBase : IFullScreenAd
     void Resume()
     {
         IsShowing = false;
-        context.Time.timeScale = pausedTimeScale;
+        GameTimeFreeze.For(context).Release();
     }
 }

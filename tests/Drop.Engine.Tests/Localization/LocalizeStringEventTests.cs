@@ -108,6 +108,19 @@ public class LocalizeStringEventTests
     }
 
     [Fact]
+    public void A_label_on_the_same_object_is_written_without_an_adapter()
+    {
+        using var host = new TestHost();
+        var (s, _, _) = Make(host);
+        var go = GameObject.CreateUI("Title");
+        var label = go.AddComponent<Drop.Engine.UI.Label>();
+        go.AddComponent<LocalizeStringEvent>().SetEntry("StringTable", "UI_Start");
+        s.SelectedLocale = s.GetLocale("ar")!;
+        host.Step();
+        Assert.Equal("ابدأ", label.text);
+    }
+
+    [Fact]
     public void A_binding_set_in_a_template_works_in_its_copies()
     {
         using var host = new TestHost();

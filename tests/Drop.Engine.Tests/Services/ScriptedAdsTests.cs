@@ -103,6 +103,29 @@ public class ScriptedAdsTests
     }
 
     [Fact]
+    public void Two_ads_open_at_once_bring_time_back_only_when_both_have_closed()
+    {
+        using var host = new TestHost();
+        host.Context.Time.timeScale = 0.75f;
+        var ads = new ScriptedAds(host.Context);
+        ads.Interstitial.Show = ScriptedAdShowResult.StaysOpen;
+        ads.Rewarded.Show = ScriptedAdShowResult.StaysOpen;
+        IInterstitialAd? i = null;
+        IRewardedAd? r = null;
+        ads.LoadInterstitial("i", new AdRequest(), (a, _) => i = a);
+        ads.LoadRewarded("r", new AdRequest(), (a, _) => r = a);
+        host.Step();
+        i!.Show();
+        r!.Show(_ => { });
+        host.Step();
+        ads.LastInterstitial!.CloseNow(false);
+        Assert.Equal(0f, host.Context.Time.timeScale);
+        ads.LastRewarded!.CloseNow(true);
+        Assert.Equal(0.75f, host.Context.Time.timeScale);
+        Assert.True(ads.LastRewarded.RewardGranted);
+    }
+
+    [Fact]
     public void Scripted_banner_shows_the_banner_object_and_can_fail_to_load()
     {
         using var host = new TestHost();
