@@ -1,14 +1,6 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Drop.Engine;
-
-/// <summary>Up to four points, stored inline so shapes never touch the heap.</summary>
-[InlineArray(4)]
-internal struct ShapePoints
-{
-    Vector2 first;
-}
 
 /// <summary>
 /// A convex shape in world space for the exact tests: one point (a circle or a point) or a counter-clockwise
