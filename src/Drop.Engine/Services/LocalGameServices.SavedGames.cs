@@ -89,6 +89,7 @@ public sealed partial class LocalGameServices
 
     SavedGameStatus Check(string filename)
     {
+        if (SavedGameFailure is { } failure && failure != SavedGameStatus.Success) return failure;
         if (!IsAuthenticated) return SavedGameStatus.AuthenticationError;
         if (configuration is null || !configuration.EnableSavedGames)
         {

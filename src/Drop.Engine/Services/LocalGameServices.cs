@@ -36,6 +36,12 @@ public sealed partial class LocalGameServices : IGameServices
     /// <summary>Seconds of real time a sign-in takes.</summary>
     public float SignInSeconds { get; set; } = DefaultSignInSeconds;
 
+    /// <summary>False makes every sign-in answer a failure (the player declined, the service is down).</summary>
+    public bool SignInSucceeds { get; set; } = true;
+
+    /// <summary>When set, every saved-game request answers this status instead of doing its work.</summary>
+    public SavedGameStatus? SavedGameFailure { get; set; }
+
     public string PlayerName { get; }
     public LocalLeaderboards Leaderboards { get; }
     public string CloudFolder => cloud.Folder;
@@ -70,9 +76,10 @@ public sealed partial class LocalGameServices : IGameServices
     {
         if (SignInSeconds > 0f) yield return new WaitForSecondsRealtime(SignInSeconds);
         else yield return null;
-        IsAuthenticated = true;
-        Trace("signed in as " + PlayerName);
-        callback(true);
+        var ok = SignInSucceeds;
+        IsAuthenticated = ok;
+        Trace(ok ? "signed in as " + PlayerName : "sign-in failed");
+        callback(ok);
     }
 
     public void SignOut()

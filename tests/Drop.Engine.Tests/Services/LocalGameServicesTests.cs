@@ -62,6 +62,12 @@ public class LocalGameServicesTests
         rig.Services.SignOut();
         Assert.False(rig.Services.IsAuthenticated);
         Assert.Equal("", rig.Services.UserName);
+
+        rig.Services.SignInSucceeds = false;
+        rig.Services.Authenticate(answers.Add);
+        rig.Host.StepSeconds(LocalGameServices.DefaultSignInSeconds + 0.1);
+        Assert.Equal(new[] { true, false }, answers);
+        Assert.False(rig.Services.IsAuthenticated);
     }
 
     [Fact]
@@ -111,6 +117,9 @@ public class LocalGameServicesTests
         rig.Device.InternetReachability = NetworkReachability.NotReachable;
         Assert.Equal(SavedGameStatus.NetworkError, Open("SaveFile.qsf", SavedGameDataSource.ReadNetworkOnly));
         Assert.Equal(SavedGameStatus.Success, Open("SaveFile.qsf"));
+        rig.Services.SavedGameFailure = SavedGameStatus.TimeoutError;
+        Assert.Equal(SavedGameStatus.TimeoutError, Open("SaveFile.qsf"));
+        rig.Services.SavedGameFailure = null;
 
         var unconfigured = new LocalGameServices(rig.Host.Context, rig.Device, rig.Device.Folders);
         bool signed = false;
