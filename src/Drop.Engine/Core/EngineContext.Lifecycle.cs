@@ -48,16 +48,36 @@ public sealed partial class EngineContext
         RefreshTree(go, parentActive);
     }
 
+    // Refreshes can nest (a hook switches another object); each level borrows its own list.
+    readonly Stack<List<GameObject>> refreshLists = new();
+
+    /// <summary>
+    /// Updates the whole subtree's active-in-hierarchy flags first, then runs the hooks parent first, so a
+    /// component waking up already sees its active children as active.
+    /// </summary>
     void RefreshTree(GameObject go, bool parentActive)
+    {
+        var changed = refreshLists.Count > 0 ? refreshLists.Pop() : new List<GameObject>();
+        Mark(go, parentActive, changed);
+        for (var i = 0; i < changed.Count; i++)
+        {
+            var g = changed[i];
+            if (g.destroyed) continue;
+            if (g.activeInHierarchyValue) ActivateComponents(g);
+            else DeactivateComponents(g);
+        }
+        changed.Clear();
+        refreshLists.Push(changed);
+    }
+
+    static void Mark(GameObject go, bool parentActive, List<GameObject> changed)
     {
         var now = go.activeSelfValue && parentActive && go.world is not null && !go.destroyed;
         if (now == go.activeInHierarchyValue) return; // nothing below changes either
         go.activeInHierarchyValue = now;
-        if (now) ActivateComponents(go);
-        else DeactivateComponents(go);
-        // Hooks may switch this object again or move children; re-read the state and walk by index.
+        changed.Add(go);
         var kids = go.transform.children;
-        for (var i = 0; i < kids.Count; i++) RefreshTree(kids[i].gameObject, go.activeInHierarchyValue);
+        for (var i = 0; i < kids.Count; i++) Mark(kids[i].gameObject, now, changed);
     }
 
     void ActivateComponents(GameObject go)
