@@ -56,7 +56,7 @@ public sealed partial class LocalGameServices
                 if (update.Description is not null) game.Description = update.Description;
                 if (update.PlayedTime is { } played) game.TotalTimePlayed = played;
                 game.IsOpen = false;
-                Trace($"committed {data!.Length} bytes to {game.Filename}");
+                Trace("committed " + data!.Length.ToString(System.Globalization.CultureInfo.InvariantCulture) + " bytes to " + game.Filename);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
