@@ -46,11 +46,12 @@ foreach (var entry in ComboSoundCatalog.Entries)
 
 foreach (var track in kit.AllMusic)
 {
-    var clip = track.Clip!;
-    Save(clip);
-    var s = clip.Samples.Span;
+    var clip = track.AudioClip;
+    var s = clip.Data;
+    WavWriter.Write(Path.Combine(dir, track.Name + ".wav"), s, clip.frequency);
+    count++;
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"{clip.Name}: {track.RenderMilliseconds:0} ms, {clip.Length:0.0} s, peak {Synth.Peak(s):0.00}, seam step {MathF.Abs(s[^1] - s[0]):0.0000}"));
+        $"{track.Name}: {track.RenderMilliseconds:0} ms, {clip.length:0.0} s, peak {Synth.Peak(s):0.00}, seam step {MathF.Abs(s[^1] - s[0]):0.0000}"));
 }
 
 Console.WriteLine($"{count} files in {dir}");

@@ -73,15 +73,13 @@ public class SoundKitTests
         foreach (var track in Kit.AllMusic)
         {
             Assert.True(track.IsReady);
-            var clip = track.Clip!;
-            Assert.True(clip.Length >= 30f, $"{clip.Name} lasts {clip.Length} s");
-            Assert.True(Synth.Peak(clip.Samples.Span) <= 1f);
-            Assert.True(MathF.Abs(Mean(clip.Samples.Span)) < 0.005f, $"{clip.Name}: DC offset");
-            AssertSeamless(clip);
-            Assert.True(names.Add(clip.Name));
-            // The engine clip made before the render is filled in by it.
-            Assert.Equal(clip.SampleCount, track.AudioClip.samples);
-            Assert.Equal(clip.Samples.Span[clip.SampleCount / 2], track.AudioClip.Data[clip.SampleCount / 2]);
+            var clip = track.AudioClip;
+            Assert.True(clip.length >= 30f, $"{track.Name} lasts {clip.length} s");
+            Assert.Equal(Synth.SampleRate, clip.frequency);
+            Assert.True(Synth.Peak(clip.Data) is <= 1f and > 0.3f, $"{track.Name}: peak {Synth.Peak(clip.Data)}");
+            Assert.True(MathF.Abs(Mean(clip.Data)) < 0.005f, $"{track.Name}: DC offset");
+            AssertSeamless(track.Name, clip.Data);
+            Assert.True(names.Add(track.Name));
         }
 
         Assert.Equal(9, names.Count);
@@ -184,7 +182,11 @@ public class SoundKitTests
     private static void AssertSeamless(SoundClipData clip)
     {
         Assert.True(clip.IsLoop, $"{clip.Name} is not marked as a loop");
-        var s = clip.Samples.Span;
+        AssertSeamless(clip.Name, clip.Samples.Span);
+    }
+
+    private static void AssertSeamless(string name, ReadOnlySpan<float> s)
+    {
         var steps = new float[s.Length - 1];
         for (int i = 1; i < s.Length; i++)
         {
@@ -194,7 +196,7 @@ public class SoundKitTests
         Array.Sort(steps);
         float usual = steps[(int)(steps.Length * 0.995f)];
         float seam = MathF.Abs(s[0] - s[^1]);
-        Assert.True(seam <= usual + 1e-4f, $"{clip.Name}: seam step {seam} against usual {usual}");
+        Assert.True(seam <= usual + 1e-4f, $"{name}: seam step {seam} against usual {usual}");
     }
 
     private static float Mean(ReadOnlySpan<float> s)

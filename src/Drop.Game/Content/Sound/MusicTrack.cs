@@ -1,35 +1,40 @@
+using Drop.Engine;
+
 namespace Drop.Game.Content.Sound;
 
 /// <summary>
-/// One music track, rendered on a worker thread the first time anyone asks for it (a track takes a
-/// few hundred milliseconds, too long for the main loop). Safe to use from any thread.
+/// One music track. Its engine clip exists from the start, at the track's final length, so data tables
+/// can hold it at once; the samples are rendered on a worker thread (a track takes a few hundred
+/// milliseconds, too long for the main loop) and written in when done, which changes the clip's
+/// version so the backend uploads it again. Until then it is silent. Safe to use from any thread.
+/// The clip is shared: nobody else may write into it.
 /// </summary>
-public sealed partial class MusicTrack
+public sealed class MusicTrack
 {
     private readonly object gate = new();
-    private Task<SoundClipData>? render;
-    private volatile SoundClipData? clip;
+    private Task? render;
+    private volatile bool ready;
 
     public MusicTrack(MusicStyle style)
     {
         Style = style;
+        AudioClip = AudioClip.Create(style.Name, MusicRenderer.LoopSamples(style), 1, Synth.SampleRate);
     }
 
     public MusicStyle Style { get; }
 
     public string Name => Style.Name;
 
-    /// <summary>True once the samples exist; <see cref="Clip"/> is then set.</summary>
-    public bool IsReady => clip != null;
+    public AudioClip AudioClip { get; }
 
-    /// <summary>The rendered track, or null while it is not ready yet.</summary>
-    public SoundClipData? Clip => clip;
+    /// <summary>True once the samples are in <see cref="AudioClip"/>.</summary>
+    public bool IsReady => ready;
 
     /// <summary>Milliseconds the render took, for the log; 0 until ready.</summary>
     public double RenderMilliseconds { get; private set; }
 
-    /// <summary>Starts the render in the background if nobody has yet; the task ends with the clip.</summary>
-    public Task<SoundClipData> RequestAsync()
+    /// <summary>Starts the render in the background if nobody has yet; the task ends when the clip is filled.</summary>
+    public Task RequestAsync()
     {
         lock (gate)
         {
@@ -39,24 +44,23 @@ public sealed partial class MusicTrack
     }
 
     /// <summary>
-    /// The clip: rendered on this thread when nobody has started on it, otherwise waited for.
+    /// Renders on this thread when nobody has started on it, otherwise waits for the render.
     /// Not for the main loop during play.
     /// </summary>
-    public SoundClipData GetBlocking()
+    public void RenderOrWait()
     {
-        var done = clip;
-        if (done != null)
+        if (ready)
         {
-            return done;
+            return;
         }
 
-        TaskCompletionSource<SoundClipData>? mine = null;
-        Task<SoundClipData> task;
+        TaskCompletionSource? mine = null;
+        Task task;
         lock (gate)
         {
             if (render == null)
             {
-                mine = new TaskCompletionSource<SoundClipData>(TaskCreationOptions.RunContinuationsAsynchronously);
+                mine = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
                 render = mine.Task;
             }
 
@@ -67,7 +71,8 @@ public sealed partial class MusicTrack
         {
             try
             {
-                mine.SetResult(RenderNow());
+                RenderNow();
+                mine.SetResult();
             }
             catch (Exception e)
             {
@@ -76,23 +81,19 @@ public sealed partial class MusicTrack
             }
         }
 
-        return task.GetAwaiter().GetResult();
+        task.GetAwaiter().GetResult();
     }
 
-    /// <summary>Called under the lock as the clip is published.</summary>
-    partial void OnRendered(SoundClipData rendered);
-
-    private SoundClipData RenderNow()
+    private void RenderNow()
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        var result = MusicRenderer.Render(Style);
-        RenderMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        var rendered = MusicRenderer.Render(Style);
         lock (gate)
         {
-            clip = result;
-            OnRendered(result);
+            // The rendered array is dropped after the copy: the clip holds the only lasting copy.
+            AudioClip.SetData(rendered.Samples.Span, 0);
+            RenderMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            ready = true;
         }
-
-        return result;
     }
 }

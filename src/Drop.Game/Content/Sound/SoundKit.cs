@@ -133,12 +133,12 @@ public sealed class SoundKit
     {
         foreach (var track in first)
         {
-            track.GetBlocking();
+            track.RenderOrWait();
         }
 
         // Leave a core for the main loop.
         var options = new ParallelOptions { MaxDegreeOfParallelism = System.Math.Clamp(Environment.ProcessorCount - 1, 1, 3) };
-        Parallel.ForEach(musicInOrder, options, static track => track.GetBlocking());
+        Parallel.ForEach(musicInOrder, options, static track => track.RenderOrWait());
     }
 
     private static SoundKit Create() => new();
