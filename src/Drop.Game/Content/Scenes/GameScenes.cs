@@ -12,6 +12,7 @@ public static class GameScenes
     public static void Register(EngineContext ctx)
     {
         RegisterMissionIcons(ctx);
+        CoreTemplates.Register(ctx);
         ctx.Scenes.Register(GameSetup.MainMenuScene, static () => { });
         ctx.Scenes.Register(GameSetup.IngameScene, static () => { });
     }
