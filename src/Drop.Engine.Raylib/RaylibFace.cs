@@ -16,10 +16,13 @@ internal sealed unsafe class RaylibFace : IDisposable
         foreach (var cp in wanted) if (Info.Has(cp)) list.Add(cp);
         list.Sort();
         var cps = list.ToArray();
-        Font = Raylib_cs.Raylib.LoadFontEx(path, baseSize, cps, cps.Length);
+        var font = Raylib_cs.Raylib.LoadFontEx(path, baseSize, cps, cps.Length);
+        // Labels are mostly drawn smaller than the atlas: mipmaps keep them smooth.
+        Raylib_cs.Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        Font = font;
         BaseSize = Font.BaseSize > 0 ? Font.BaseSize : baseSize;
         for (int i = 0; i < Font.GlyphCount; i++) glyphIndex[Font.Glyphs[i].Value] = i;
-        Raylib_cs.Raylib.SetTextureFilter(Font.Texture, TextureFilter.Bilinear);
         float upem = Info.UnitsPerEm;
         EmToRaylib = (Info.Ascender - Info.Descender) / upem;
         AscentEm = Info.Ascender / upem;

@@ -16,6 +16,7 @@ public static class RaylibHost
     {
         ArgumentNullException.ThrowIfNull(ctx);
         ArgumentNullException.ThrowIfNull(options);
+        SoftwareRendererThreads.Configure();
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;

@@ -54,7 +54,7 @@ internal sealed partial class RaylibRenderer
         var d = b - a;
         float len = d.Length();
         if (len <= 1e-5f) return;
-        float width = c.Scale * (c.Space == DrawSpace.World ? pixelsPerUnit : 1f);
+        float width = c.Scale * (c.Space == DrawSpace.World ? pixelsPerUnit : screenScale);
         var n = new Vector2(-d.Y, d.X) / len * (MathF.Max(width, 1f) * 0.5f);
         UseMaterial(c.Material, whiteTexture, new Rect(0, 0, 1, 1), 1, 1);
         Emit(whiteTexture, a + n, b + n, b - n, a - n, 0f, 1f, 1f, 0f, Tint(c.Color, c.Material));
@@ -98,7 +98,7 @@ internal sealed partial class RaylibRenderer
             if (g.Bold && !boldFace)
             {
                 // No bold face for this script: thicken by drawing again a little to the right.
-                var dx = new Vector2(MathF.Max(1f, g.Size * 0.035f) * (c.Space == DrawSpace.World ? cs * pixelsPerUnit : 1f), 0f);
+                var dx = new Vector2(MathF.Max(1f, g.Size * 0.035f) * (c.Space == DrawSpace.World ? cs * pixelsPerUnit : screenScale), 0f);
                 Emit(atlas.Id, p0 + dx, p1 + dx, p2 + dx, p3 + dx, u0, u1, vBottom, vTop, color);
             }
         }

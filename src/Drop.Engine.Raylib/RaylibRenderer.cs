@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Drop.Engine.Raylib;
 
 /// <summary>
-/// Draws the render queue with Raylib: the frame into a 1080×1920 render texture (the virtual screen), cameras with a
-/// target into their render textures. Every command becomes quads in target pixels (y down) sent through rlgl, so
+/// Draws the render queue with Raylib: the frame into a render texture holding the virtual screen at the size it has in
+/// the window (so a 540×960 window fills a quarter of the pixels a full 1080×1920 target would), cameras with a target
+/// into their render textures. A screenshot draws the last frame again at the full 1080×1920. Every command becomes quads in target pixels (y down) sent through rlgl, so
 /// Raylib's batch merges consecutive quads of one texture; a material with visible effects switches to the sprite
 /// effect shader and sets its uniforms, which ends the batch. Nothing is allocated per frame.
 /// </summary>
@@ -19,6 +20,9 @@ internal sealed partial class RaylibRenderer : IRenderBackend, IDisposable
     // Mapping of the present pass: world → target pixels.
     float viewLeft, viewTop, pixelsPerUnit;
     int targetWidth, targetHeight;
+    // Target pixels per virtual-screen pixel.
+    float screenScale = 1f;
+    Camera? lastCamera;
     // Batch state of the present pass.
     Material? boundMaterial;
     int boundMaterialVersion;
@@ -37,8 +41,21 @@ internal sealed partial class RaylibRenderer : IRenderBackend, IDisposable
         whiteTexture = Rlgl.GetTextureIdDefault();
     }
 
-    /// <summary>The virtual screen the frame is drawn into.</summary>
-    public RenderTexture2D Screen { get; }
+    /// <summary>The virtual screen the frame is drawn into, at its size in the window.</summary>
+    public RenderTexture2D Screen { get; private set; }
+
+    RenderQueue? lastQueue;
+
+    /// <summary>Sizes the frame's target to the virtual screen's size in the window (called when the window changes).</summary>
+    public void SetScreenSize(int width, int height)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (Screen.Texture.Width == width && Screen.Texture.Height == height) return;
+        Raylib_cs.Raylib.UnloadRenderTexture(Screen);
+        Screen = Raylib_cs.Raylib.LoadRenderTexture(width, height);
+        Raylib_cs.Raylib.SetTextureFilter(Screen.Texture, TextureFilter.Bilinear);
+    }
 
     public Color ClearColor { get; set; } = Color.black;
 
@@ -49,9 +66,11 @@ internal sealed partial class RaylibRenderer : IRenderBackend, IDisposable
     {
         Raylib_cs.Raylib.BeginTextureMode(Screen);
         Raylib_cs.Raylib.ClearBackground(ToRl(camera != null ? camera.backgroundColor : ClearColor));
-        Draw(queue, camera, Drop.Engine.Screen.width, Drop.Engine.Screen.height, includeScreen: true);
+        Draw(queue, camera, Screen.Texture.Width, Screen.Texture.Height, includeScreen: true);
         Raylib_cs.Raylib.EndTextureMode();
         LastCommandCount = queue.Count;
+        lastQueue = queue;
+        lastCamera = camera;
     }
 
     public void RenderToTexture(RenderQueue queue, Camera camera, RenderTexture target)
@@ -95,7 +114,14 @@ internal sealed partial class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>The virtual screen as an engine image (row 0 at the top), for screenshots.</summary>
     public unsafe Drop.Engine.Graphics.Image CaptureScreen()
     {
-        var img = Raylib_cs.Raylib.LoadImageFromTexture(Screen.Texture);
+        var full = Raylib_cs.Raylib.LoadRenderTexture(Drop.Engine.Screen.width, Drop.Engine.Screen.height);
+        Raylib_cs.Raylib.BeginTextureMode(full);
+        var cam = lastCamera.IsAlive() ? lastCamera : null;
+        Raylib_cs.Raylib.ClearBackground(ToRl(cam != null ? cam.backgroundColor : ClearColor));
+        if (lastQueue != null) Draw(lastQueue, cam, full.Texture.Width, full.Texture.Height, includeScreen: true);
+        Raylib_cs.Raylib.EndTextureMode();
+        var img = Raylib_cs.Raylib.LoadImageFromTexture(full.Texture);
+        Raylib_cs.Raylib.UnloadRenderTexture(full);
         try
         {
             if (img.Format != PixelFormat.UncompressedR8G8B8A8) Raylib_cs.Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
@@ -118,6 +144,7 @@ internal sealed partial class RaylibRenderer : IRenderBackend, IDisposable
     {
         targetWidth = width;
         targetHeight = height;
+        screenScale = (float)height / Drop.Engine.Screen.height;
         if (camera != null)
         {
             var p = camera.transform.position;
@@ -158,7 +185,7 @@ internal sealed partial class RaylibRenderer : IRenderBackend, IDisposable
     Vector2 ToPixels(DrawSpace space, Vector2 p) =>
         space == DrawSpace.World
             ? new Vector2((p.X - viewLeft) * pixelsPerUnit, (viewTop - p.Y) * pixelsPerUnit)
-            : new Vector2(p.X, targetHeight - p.Y);
+            : new Vector2(p.X * screenScale, targetHeight - p.Y * screenScale);
 
     void SetClip(in DrawCommand c)
     {

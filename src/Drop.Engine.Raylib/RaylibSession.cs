@@ -26,6 +26,7 @@ internal sealed class RaylibSession : IDisposable
         fonts = new RaylibFonts(assets, options.ExtraTexts, ctx.Log);
         var registry = FontRegistry.Of(ctx);
         for (int s = 0; s < 6; s++) registry.SetMetrics((Drop.Engine.Text.FontSlot)s, fonts.MetricsOf((Drop.Engine.Text.FontSlot)s));
+        ctx.Services.Set<Drop.Engine.UI.IFontMetricsSource>(registry);
 
         renderer = new RaylibRenderer(fonts, ctx.Log);
         RenderQueue.Of(ctx).Backend = renderer;
@@ -46,6 +47,8 @@ internal sealed class RaylibSession : IDisposable
         int frames = 0;
         while (!Raylib_cs.Raylib.WindowShouldClose() && !ctx.QuitRequested && (options.Frames is null || frames < options.Frames))
         {
+            var (_, scale) = RaylibInput.Letterbox(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+            renderer.SetScreenSize((int)MathF.Round(Screen.width * scale), (int)MathF.Round(Screen.height * scale));
             RaylibInput.Poll(ctx.Input);
             ctx.RunFrame();
             Present();
@@ -64,7 +67,7 @@ internal sealed class RaylibSession : IDisposable
         var tex = renderer.Screen.Texture;
         // Render textures are stored bottom up: a negative source height shows them the right way round.
         Raylib_cs.Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height),
-            new Rectangle(offset.X, offset.Y, Screen.width * scale, Screen.height * scale), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            new Rectangle(MathF.Round(offset.X), MathF.Round(offset.Y), tex.Width, tex.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib_cs.Raylib.EndDrawing();
     }
 

@@ -1,12 +1,14 @@
 using Drop.Engine.Text;
+using Drop.Engine.UI;
 
 namespace Drop.Engine;
 
 /// <summary>
 /// The glyph metrics of each font slot on this host. Headless every slot uses <see cref="ApproximateGlyphMetrics"/>;
 /// the window backend puts the real fonts' metrics here once it has loaded them, so labels lay out as they draw.
+/// The backend also registers it as the host's <see cref="IFontMetricsSource"/>, which UI labels read.
 /// </summary>
-public sealed class FontRegistry
+public sealed class FontRegistry : IFontMetricsSource
 {
     readonly IGlyphMetrics[] metrics = new IGlyphMetrics[6];
     static readonly ApproximateGlyphMetrics Approximate = new();
@@ -32,6 +34,8 @@ public sealed class FontRegistry
     public int Version { get; private set; }
 
     public IGlyphMetrics GetMetrics(FontSlot slot) => metrics[(int)slot];
+
+    IGlyphMetrics IFontMetricsSource.Get(FontSlot slot) => metrics[(int)slot];
 
     public void SetMetrics(FontSlot slot, IGlyphMetrics value)
     {
