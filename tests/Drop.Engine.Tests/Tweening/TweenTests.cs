@@ -286,4 +286,23 @@ public sealed class TweenTests
         Assert.Equal(1, m.DOKill());
         Assert.False(DOTween.IsTweening(m));
     }
+
+    [Fact]
+    public void Sprite_alpha_and_source_volume_fade_and_die_with_their_component()
+    {
+        using var host = new TestHost();
+        var go = new GameObject("ghost");
+        var sprite = go.AddComponent<SpriteRenderer>();
+        sprite.color = new Color(1f, 0.5f, 0.25f, 1f);
+        var source = go.AddComponent<AudioSource>();
+        sprite.DOFade(0f, 0.5f).SetEase(Ease.Linear);
+        source.DOFade(0f, 1f).SetEase(Ease.Linear).SetUpdate(true);
+        host.Run(0.5f);
+        Assert.Equal(new Color(1f, 0.5f, 0.25f, 0f), sprite.color);
+        Assert.Equal(0.5f, source.volume, 3);
+        GameObject.Destroy(go);
+        host.Run(1f);
+        Assert.Equal(0, DOTween.TotalActiveTweens());
+        Assert.Equal(0, host.Log.ErrorCount);
+    }
 }
