@@ -115,4 +115,22 @@ public sealed class ParticleSystemTests
         Assert.True(queue[0].Color.a < early);
         Assert.Same(queue.DefaultParticleSprite.texture, queue[0].Texture);
     }
+
+    [Fact]
+    public void A_copy_gets_its_own_modules_and_no_live_particles()
+    {
+        using var host = new TestHost();
+        var template = GameObject.CreateTemplate("FX");
+        var ps = template.AddComponent<ParticleSystem>();
+        ps.main.duration = 2f;
+        ps.main.playOnAwake = false;
+        ps.emission.SetBursts(new ParticleBurst(0f, 4));
+        var copy = GameObject.Instantiate(template).GetComponent<ParticleSystem>()!;
+        copy.main.duration = 0.5f;
+        copy.emission.bursts[0].count = 9;
+        Assert.Equal(2f, ps.main.duration);
+        Assert.Equal(4, ps.emission.bursts[0].count);
+        Assert.Equal(0, copy.particleCount);
+        Assert.False(copy.isPlaying);
+    }
 }
