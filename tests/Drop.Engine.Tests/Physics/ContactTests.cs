@@ -206,4 +206,18 @@ public sealed class ContactTests
         player.transform.position = new Vector3(0, 1.5f, 0);
         Assert.Null(Physics2D.OverlapBox(new Vector2(0, 1.49f), new Vector2(0.6f, 0.02f), 0, 1 << ground));
     }
+
+    [Fact]
+    public void A_throwing_handler_is_logged_and_the_other_side_still_hears_of_the_contact()
+    {
+        using var host = new TestHost();
+        var platform = PhysicsFixture.Platform("Platform", Vector2.Zero, new Vector2(10, 1));
+        var platformLog = platform.gameObject.AddComponent<ContactRecorder>();
+        var box = PhysicsFixture.Box("Box", new Vector2(0, 1.3f));
+        box.gameObject.AddComponent<ContactRecorder>().onEnter = _ => throw new InvalidOperationException("boom");
+        host.StepSeconds(1);
+        Assert.Equal(1, host.Log.ErrorCount);
+        Assert.Equal(new[] { "enter Box" }, platformLog.events);
+        Assert.InRange(box.transform.position.Y, 1f, 1.03f);
+    }
 }
