@@ -40,7 +40,11 @@ namespace Drop.Desktop
             {
                 var services = Drop.Game.GameSetup.Configure(ctx, game);
                 OpenLog(ctx, services.Device.DataFolder);
-                return PlainWindow.Run(ctx, options);
+                return Drop.Engine.Raylib.RaylibHost.Run(ctx, new Drop.Engine.Raylib.RaylibHostOptions
+                {
+                    Frames = options.Frames,
+                    ScreenshotPath = options.Screenshot,
+                });
             }
         }
 
