@@ -1,0 +1,170 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Drop.Engine;
+using Drop.Engine.Tweening;
+using Drop.Engine.UI;
+
+namespace Drop.Game;
+
+/// <summary>The run's score and counters, and the combo bonus with its score balls and floating labels.</summary>
+public sealed partial class IngameManager
+{
+    [NonSerialized] float score;
+    [NonSerialized] int earnGem;
+    [NonSerialized] public int earnGemPiece;
+    [NonSerialized] public int earnSpGem;
+    [NonSerialized] int stepCount;
+    // The score text is rebuilt only when the shown whole number changes: the fall sets the score every step.
+    [NonSerialized] long shownScore = long.MinValue;
+
+    public float Score
+    {
+        get => score;
+        set
+        {
+            var old = score;
+            score = value;
+            var shown = (long)MathF.Round(value, MidpointRounding.AwayFromZero);
+            var text = UI?.scoreText;
+            if (shown != shownScore && text.IsAlive())
+            {
+                shownScore = shown;
+                text!.text = value.ToString("0", CultureInfo.InvariantCulture);
+            }
+            var missions = MissionManager.Instance;
+            missions?.UpdateMissionProgress(missions.m2Name, (int)value, false);
+            if (value == old || value == 0f) return;
+            var player = GameManager.Instance?.player;
+            if (!player.IsAlive() || player!.Combo < Player.minCombo || (!player.IsGround && !player.isDie)) return;
+            PayBurst(player);
+        }
+    }
+
+    void PayBurst(Player player)
+    {
+        var c = player.Combo;
+        int count;
+        SfxType sfx;
+        if (c >= Player.comboL) { count = 30; sfx = SfxType.ComboL; }
+        else if (c >= Player.comboM) { count = 15; sfx = SfxType.ComboM; }
+        else { count = 7; sfx = SfxType.ComboS; }
+        var sound = SoundManager.Instance;
+        var clips = DataManager.Instance?.soundDataDicSo.sfxDic;
+        if (sound is not null && clips is not null && clips.TryGetValue(sfx, out var clip)) sound.PlaySfxScoreRepeatedly(clip, 1.3f, 0.5f);
+        var ui = UI;
+        if (ui is not null)
+            for (var i = 0; i < count; i++) ui.ScoreBallPop(ui.scoreballMoveDelay / count * i);
+        if (!player.isOverHighCombo) return;
+        player.isOverHighCombo = false;
+        var label = ui?.highComboText;
+        if (!label.IsAlive()) return;
+        var group = label!.GetComponent<CanvasGroup>() ?? label.gameObject.AddComponent<CanvasGroup>();
+        var best = player.HighCombo;
+        DOTween.Sequence()
+            .Append(group.DOFade(0f, 0.7f))
+            .AppendCallback(() => label.text = best.ToString(CultureInfo.InvariantCulture))
+            .Append(group.DOFade(1f, 0f))
+            .Join(label.rectTransform.DOShakeAnchorPos(0.5f, new Vector2(0f, 8f), 30, 90f, false, true));
+    }
+
+    public int EarnGem
+    {
+        get => earnGem;
+        set
+        {
+            earnGem = value;
+            var text = UI?.gemText;
+            if (text.IsAlive()) text!.text = value.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    public int StepCount
+    {
+        get => stepCount;
+        set
+        {
+            stepCount = value;
+            var missions = MissionManager.Instance;
+            missions?.UpdateMissionProgress(missions.m3Name, value, false);
+        }
+    }
+
+    /// <summary>The combo bonus: the fall to the landing platform times the combo times 0.1.</summary>
+    public void BonusScoreUp()
+    {
+        var player = GameManager.Instance?.player;
+        if (!player.IsAlive()) return;
+        var c = player!.Combo;
+        if (c < Player.minCombo) return;
+        var bonus = player.toNextPlatformDistance * c * 0.1f;
+        ShowBonusScore(bonus);
+        Score = bonus + Score;
+        Debug.LogWarning(string.Format(CultureInfo.InvariantCulture, "최소 콤보 넘음! 점수 => ({0} * ({1}) * 0.1f) ", player.toNextPlatformDistance, c)
+            + string.Format(CultureInfo.InvariantCulture, "= {0}", bonus));
+        var missions = MissionManager.Instance;
+        if (missions is not null && missions.dailyMissionDic.TryGetValue(missions.m4Name, out var m) && m.targetValue == c)
+            missions.UpdateMissionProgress(missions.m4Name, c, false);
+    }
+
+    public void ShowBonusScore(float bonusScore)
+    {
+        var label = UI?.bonusScoreText;
+        if (!label.IsAlive()) return;
+        label!.gameObject.SetActive(true);
+        label.text = "+" + bonusScore.ToString("0", CultureInfo.InvariantCulture);
+        var t = label.transform;
+        var pos = t.localPosition;
+        var color = label.color;
+        label.DOKill();
+        t.DOKill();
+        DOTween.Sequence()
+            .Append(t.DOLocalMoveY(pos.Y + 30f, 2.5f).SetEase(Ease.OutCubic))
+            .Join(label.DOFade(0f, 2.5f))
+            .OnComplete(() =>
+            {
+                label.color = color;
+                t.localPosition = pos;
+                label.gameObject.SetActive(false);
+            });
+    }
+
+    /// <summary>The special-gem label rises from over the character's head and fades.</summary>
+    public void ShowBonusGemEffect(RectTransform bonusUIRect, Transform targetTransform)
+    {
+        bonusUIRect.gameObject.SetActive(true);
+        var cam = Camera.main;
+        var canvas = bonusUIRect.GetComponentInParent<Canvas>();
+        if (cam.IsAlive() && canvas is not null && bonusUIRect.parent is RectTransform parent)
+        {
+            var screen = cam!.WorldToScreenPoint(targetTransform.position + new Vector3(0.3f, 0.8f, 0f));
+            var evCam = canvas.renderMode == RenderMode.ScreenSpaceOverlay ? null : cam;
+            RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, new Vector2(screen.X, screen.Y), evCam, out var local);
+            bonusUIRect.localPosition = new Vector3(local, 0f);
+        }
+        var spot = bonusUIRect.localPosition;
+        var text = bonusUIRect.GetComponentInChildren<Label>();
+        var textColor = text?.color ?? Color.white;
+        if (text is not null) text.color = textColor.WithAlpha(1f);
+        Image? image = bonusUIRect.childCount > 0 ? bonusUIRect.GetChild(0).GetComponent<Image>() : null;
+        var imageColor = image?.color ?? Color.white;
+        if (image is not null) image.color = imageColor.WithAlpha(1f);
+        var seq = DOTween.Sequence().Append(bonusUIRect.DOLocalMoveY(spot.Y + 50f, 1.5f).SetEase(Ease.OutCubic));
+        if (text is not null) seq.Join(text.DOFade(0f, 1.5f));
+        if (image is not null) seq.Join(image.DOFade(0f, 1.5f));
+        seq.OnComplete(() =>
+        {
+            if (text is not null) text.color = textColor;
+            bonusUIRect.localPosition = spot;
+            if (image is not null) image.color = imageColor;
+            bonusUIRect.gameObject.SetActive(false);
+        });
+    }
+
+    /// <summary>Runs the action after some seconds of game time; the caller runs it on its own object.</summary>
+    public IEnumerator WaitForSec(float time, Action action)
+    {
+        yield return new WaitForSeconds(time);
+        action();
+    }
+}
