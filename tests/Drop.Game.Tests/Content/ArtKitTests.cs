@@ -87,7 +87,7 @@ public class ArtKitTests
 
     public static IEnumerable<object[]> LookedUpFrames()
     {
-        foreach (string c in new[] { "C1Name", "C5Name", "C9Name", "C20Name" })
+        foreach (string c in new[] { "C1Name", "C2Name", "C3Name", "C4Name", "C5Name", "C6Name", "C7Name", "C8Name", "C9Name", "C20Name" })
             foreach (string state in new[] { "Idle", "Run", "Jump", "Fall", "Land", "DieWarn", "Die" })
                 yield return new object[] { "Character/" + c + "/" + state, 2 };
         foreach (string m in new[] { "GreenFrog", "BrownBoar", "BlackWolf", "DarkStump" })
@@ -127,6 +127,55 @@ public class ArtKitTests
         var frames = Kit.Frames(prefix);
         Assert.True(frames.Count >= atLeast, prefix + " has " + frames.Count + " frames");
         for (int i = 0; i < frames.Count; i++) Assert.Equal(prefix + "/" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), frames[i].name);
+    }
+
+    [Fact]
+    public void Typed_accessors_hand_out_the_same_shared_sprites()
+    {
+        var pieces = Kit.Platform('B', "Gold");
+        Assert.Same(Kit.Get("Platform/B/Gold/Left"), pieces.Left);
+        Assert.Same(Kit.Get("Platform/B/Gold/Middle"), pieces.Middle);
+        Assert.Same(Kit.Get("Platform/B/Gold/Right"), pieces.Right);
+        Assert.Equal(4, Kit.BreakFrames('C', "Middle").Count);
+
+        var logo = Kit.Logo('D');
+        Assert.Equal(new[] { "Logo/D/D", "Logo/D/R", "Logo/D/O", "Logo/D/P", "Logo/D/Full" }, Names(logo.Sequence));
+        Assert.Equal(ThemePalette.Of('D').LogoOutline, logo.OutlineColor);
+
+        foreach (string key in new[] { "C1Name", "C20Name", "A1Name", "A9Name", "T1Name", "T9Name" })
+            Assert.NotSame(Kit.ItemPicture(key), Kit.ItemPicture(key, blind: true));
+        Assert.Throws<KeyNotFoundException>(() => Kit.ItemPicture("C99Name"));
+        Assert.Same(Kit.Frames("ComboText/T5Name"), Kit.ComboDigits("T5Name"));
+        Assert.Same(Kit.Frames("Aura/A3Name"), Kit.AuraFrames("A3Name"));
+        foreach (string state in ArtKit.CharacterStates) Assert.NotEmpty(Kit.CharacterFrames("C7Name", state));
+        foreach (string state in ArtKit.MonsterStates) Assert.NotEmpty(Kit.MonsterFrames("DarkStump", state));
+    }
+
+    static string[] Names(IReadOnlyList<Sprite> sprites)
+    {
+        var names = new string[sprites.Count];
+        for (int i = 0; i < names.Length; i++) names[i] = sprites[i].name;
+        return names;
+    }
+
+    [Fact]
+    public void Every_sprite_shows_something()
+    {
+        foreach (string g in Kit.GroupNames)
+        {
+            var group = Kit.Group(g);
+            foreach (string n in group.Names)
+            {
+                group.TryGet(n, out var s);
+                var page = s.texture.image;
+                int top = page.Height - (int)s.rect.y - (int)s.rect.height;
+                bool visible = false;
+                for (int y = top; y < top + (int)s.rect.height && !visible; y++)
+                    for (int x = (int)s.rect.x; x < (int)(s.rect.x + s.rect.width) && !visible; x++)
+                        visible = page.GetPixel32(x, y) >> 24 != 0;
+                Assert.True(visible, n + " is blank");
+            }
+        }
     }
 
     [Fact]
@@ -254,6 +303,17 @@ public class ArtKitTests
             int scale = g == "World" ? 2 : g == "UI" || g == "Logo" ? 3 : 4;
             Png.Save(ArtContactSheet.Render(Kit.Group(g), scale), Path.Combine(dir, stem + "-" + g + ".png"));
         }
-        File.WriteAllText(Path.Combine(dir, stem + "-timing.txt"), "kit drawn in " + watch.ElapsedMilliseconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " ms\n");
+        foreach (char t in ThemePalette.Themes)
+            Png.Save(ArtContactSheet.RenderScene(Kit, t, 4), Path.Combine(dir, stem + "-Scene" + t + ".png"));
+        var report = new System.Text.StringBuilder();
+        report.Append("kit drawn in ").Append(watch.ElapsedMilliseconds.ToString(System.Globalization.CultureInfo.InvariantCulture)).Append(" ms (0 when other tests drew it first)\n");
+        foreach (string g in Kit.GroupNames)
+        {
+            var group = Kit.Group(g);
+            report.Append(g).Append(": ").Append(group.Names.Count.ToString(System.Globalization.CultureInfo.InvariantCulture)).Append(" sprites on");
+            foreach (var page in group.Pages) report.Append(' ').Append(page.width.ToString(System.Globalization.CultureInfo.InvariantCulture)).Append('x').Append(page.height.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            report.Append('\n');
+        }
+        File.WriteAllText(Path.Combine(dir, stem + "-timing.txt"), report.ToString());
     }
 }

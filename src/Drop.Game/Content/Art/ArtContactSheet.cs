@@ -66,4 +66,67 @@ public static class ArtContactSheet
         var sub = page.SubImage(sx, top, sw, sh).Scale(scale);
         img.Blit(sub, x, y);
     }
+
+    /// <summary>
+    /// A mock-up of one theme's shaft (sky, the three layers, walls, platforms of several kinds, the
+    /// character, a monster, pickups), to judge how the pieces look together.
+    /// </summary>
+    public static Image RenderScene(ArtKit kit, char theme, int scale)
+    {
+        const int w = 96, h = 170;
+        var img = new Image(w, h);
+        var sky = kit.Get("World/" + theme + "/Sky");
+        Stretch(img, sky, 0, 0, w, h);
+        var layers = kit.Frames("World/" + theme + "/Layer");
+        for (int i = 0; i < layers.Count; i++) Place(img, layers[i], -8 * i, 0);
+        string t = "Platform/" + theme + "/";
+        Slab(img, kit, t + "Default/", 20, 40, 3);
+        Slab(img, kit, t + "Move/", 50, 62, 2);
+        Slab(img, kit, t + "Break/", 14, 88, 2);
+        Slab(img, kit, t + "Spike_Normal/", 46, 110, 2);
+        Place(img, kit.Frames(t + "Spike")[0], 54, 100);
+        Slab(img, kit, t + "Frozen/", 18, 132, 2);
+        Slab(img, kit, t + "Gold/", 56, 150, 1);
+        Slab(img, kit, t + "Monster/", 52, 84, 1);
+        Place(img, kit.Frames("Monster/GreenFrog/Walk")[0], 58, 71);
+        Place(img, kit.Frames("Character/C1Name/Idle")[0], 34, 22);
+        Place(img, kit.Get("Item/Gem"), 74, 44);
+        Place(img, kit.Get("Item/GemPiece"), 30, 118);
+        var wall = kit.Get("World/" + theme + "/Wall/Left");
+        var wallR = kit.Get("World/" + theme + "/Wall/Right");
+        for (int y = 0; y < h; y += (int)wall.rect.height)
+        {
+            Place(img, wall, -4, y);
+            Place(img, wallR, w - (int)wallR.rect.width + 4, y);
+        }
+        return img.Scale(scale);
+    }
+
+    static void Slab(Image img, ArtKit kit, string prefix, int x, int y, int middles)
+    {
+        var l = kit.Get(prefix + "Left");
+        var m = kit.Get(prefix + "Middle");
+        var r = kit.Get(prefix + "Right");
+        Place(img, l, x, y);
+        int px = x + (int)l.rect.width;
+        for (int i = 0; i < middles; i++, px += (int)m.rect.width) Place(img, m, px, y);
+        Place(img, r, px, y);
+    }
+
+    static Image Pixels(Sprite s)
+    {
+        var page = s.texture.image;
+        int top = page.Height - (int)s.rect.y - (int)s.rect.height;
+        return page.SubImage((int)s.rect.x, top, (int)s.rect.width, (int)s.rect.height);
+    }
+
+    static void Place(Image img, Sprite s, int x, int y) => img.Blit(Pixels(s), x, y);
+
+    static void Stretch(Image img, Sprite s, int x, int y, int w, int h)
+    {
+        var src = Pixels(s);
+        for (int j = 0; j < h; j++)
+            for (int i = 0; i < w; i++)
+                img.SetPixel(x + i, y + j, src.GetPixel(i * src.Width / w, j * src.Height / h));
+    }
 }

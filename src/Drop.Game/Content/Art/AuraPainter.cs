@@ -23,8 +23,9 @@ internal static class AuraPainter
             var icon = new Image(S, S);
             icon.FillCircle(C - 1, C - 1, 15, Hex(0x2A2740));
             icon.Blit(frames[0], 0, 0);
-            icon.FillEllipse(C - 1, C, 3, 4, Hex(0x8C86A8));
-            icon.FillCircle(C - 1, C - 5, 2, Hex(0x8C86A8));
+            // The default character inside, so the picture reads as "an aura around you".
+            icon.Blit(CharacterPainter.Draw(CharacterLook.All[0], CharacterPose.Make(0, 0)), 6, 5);
+            icon.Blit(frames[2], 0, 0);
             sheet.Add("Aura/" + Keys[k] + "/Icon", icon);
             sheet.Add("Aura/" + Keys[k] + "/Blind", CharacterPainter.Blind(icon));
         }
@@ -56,7 +57,7 @@ internal static class AuraPainter
                 for (int i = 0; i < 6; i++)
                 {
                     int x = 4 + (i * 5) % 24, y = S - 3 - ((i * 7 + f * 4) % 28);
-                    int br = i % 2 == 0 ? 2 : 1;
+                    int br = i % 2 == 0 ? 3 : 2;
                     Bubble(img, x, y, br);
                 }
                 break;
@@ -100,14 +101,20 @@ internal static class AuraPainter
                 break;
             case 7:
                 img.FillCircle(C, C, 13, new Color(0.4f, 0.6f, 1f, 0.1f));
+                Ring(img, 12, new Color(0.5f, 0.75f, 1f, 0.35f), 48);
                 for (int i = 0; i < 3; i++)
                 {
-                    float a = i * 2.09f + f * 0.9f;
-                    var (x0, y0) = Orbit(a, 8, 1f);
-                    var (x1, y1) = Orbit(a + 0.35f, 12, 1f);
-                    var (x2, y2) = Orbit(a + 0.1f, 15, 1f);
-                    img.DrawLine(x0, y0, x1, y1, Hex(0xBFE8FF));
-                    img.DrawLine(x1, y1, x2, y2, Hex(0x6AB8FF));
+                    // Forked bolts jumping off the ring, a new place every frame.
+                    float a = i * 2.09f + f * 1.3f;
+                    var (x0, y0) = Orbit(a, 9, 1f);
+                    var (x1, y1) = Orbit(a + 0.3f, 12, 1f);
+                    var (x2, y2) = Orbit(a - 0.05f, 15, 1f);
+                    var (x3, y3) = Orbit(a + 0.5f, 15, 1f);
+                    var glow = new Color(0.4f, 0.7f, 1f, 0.45f);
+                    img.DrawLine(x0 + 1, y0, x1 + 1, y1, glow);
+                    img.DrawLine(x0, y0, x1, y1, Hex(0xEAF8FF));
+                    img.DrawLine(x1, y1, x2, y2, Hex(0x8ACCFF));
+                    img.DrawLine(x1, y1, x3, y3, Hex(0x6AB8FF));
                 }
                 break;
             default:

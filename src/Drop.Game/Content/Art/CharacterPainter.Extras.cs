@@ -50,17 +50,22 @@ internal static partial class CharacterPainter
             img.SetPixel(19, 20, new Color(1f, 1f, 1f, 0.6f));
             return img;
         }
-        // Popping: the film tears into droplets flying out.
-        float r = 10f + pop * 2.5f;
-        int drops = 10;
-        for (int i = 0; i < drops; i++)
+        // Popping: the film tears into arcs that fly apart and break into droplets.
+        var film = new Color(0.8f, 0.97f, 1f, 1f - (pop - 1) * 0.2f);
+        // Stays inside the 28 px canvas: the pop is a ripple out from the bubble's own rim.
+        float r = 7.5f + pop * 1.2f;
+        for (int i = 0; i < 96; i++)
         {
-            float a = i * MathF.PI * 2f / drops + pop * 0.2f;
-            int x = 13 + (int)MathF.Round(MathF.Cos(a) * r), y = 13 + (int)MathF.Round(MathF.Sin(a) * r);
-            var c = new Color(0.8f, 0.97f, 1f, 1f - pop * 0.2f);
-            img.SetPixel(x, y, c);
-            if (pop < 3) img.SetPixel(x + (MathF.Cos(a) > 0 ? -1 : 1), y, c.WithAlpha(c.a * 0.5f));
+            float a = i * MathF.PI * 2f / 96f;
+            int segment = i / 8;
+            if (pop == 1 ? segment % 3 == 2 : i % 8 > 8 - 2 * pop) continue;
+            float rr = r + (segment & 1) * 0.5f * (pop - 1);
+            int x = 13 + (int)MathF.Round(MathF.Cos(a) * rr), y = 13 + (int)MathF.Round(MathF.Sin(a) * rr);
+            if (pop >= 3 && i % 8 != 0) continue;
+            if (pop >= 3) img.FillRect(x, y, 2, 2, film);
+            else img.SetPixel(x, y, film);
         }
+        if (pop == 1) img.FillEllipse(13, 13, 9, 9, new Color(0.6f, 0.9f, 1f, 0.12f));
         return img;
     }
 

@@ -175,9 +175,10 @@ internal static partial class CharacterPainter
                 img.FillRect(Cx + 1, top - earH + 4, 1, earH - 4, look.Accent);
                 break;
             case CharacterShape.Cat:
-                Poly(img, look.Body, left + 1, top + 4, left + 2, top - 2, left + 6, top + 1);
-                Poly(img, look.Body, left + bw - 6, top + 1, left + bw - 2, top - 2, left + bw - 1, top + 4);
-                img.SetPixel(left + 3, top, look.Accent);
+                Poly(img, look.Body, left, top + 4, left + 1, top - 1, left + 6, top + 2);
+                Poly(img, look.Body, left + bw - 6, top + 2, left + bw - 1, top - 1, left + bw, top + 4);
+                img.SetPixel(left + 2, top + 1, Hex(0xFFB8C8));
+                img.SetPixel(left + bw - 3, top + 1, Hex(0xFFB8C8));
                 break;
             case CharacterShape.Caped:
                 // The cape streams behind (to the right when facing left), upward while falling.
@@ -302,6 +303,12 @@ internal static partial class CharacterPainter
                 img.SetPixel(ex0, ey, Hex(0xFFFFFF));
                 img.SetPixel(ex1, ey, Hex(0xFFFFFF));
                 break;
+        }
+        if (look.Shape == CharacterShape.Caped && pose.Eyes == EyeLook.Open)
+        {
+            // White eyes behind the hero's mask.
+            img.FillRect(ex0, ey, 2, 1, Hex(0xFFFFFF));
+            img.FillRect(ex1, ey, 2, 1, Hex(0xFFFFFF));
         }
         if (pose.Eyes == EyeLook.Wide || pose.Eyes == EyeLook.Cross)
             img.FillRect(Cx - 2, ey + 3, 2, 2, Hex(0x4A1A26));

@@ -52,9 +52,9 @@ internal static class ComboStylePainter
     static Image Text(string text, Style s, int scale, int seed)
     {
         const int m = 4;
-        int tw = PixelFont.Measure(text, scale), th = PixelFont.GlyphHeight * scale;
+        int tw = BoldFont.Measure(text, scale), th = BoldFont.Height * scale;
         var mask = new Image(tw + m * 2, th + m * 2);
-        PixelFont.Draw(mask, text, m, m, Color.white, scale);
+        BoldFont.Draw(mask, text, m, m, Color.white, scale);
         var img = new Image(mask.Width, mask.Height);
         var mp = mask.ReadOnlyPixels;
         for (int y = 0; y < img.Height; y++)

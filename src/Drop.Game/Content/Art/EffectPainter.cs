@@ -13,7 +13,7 @@ internal static class EffectPainter
 {
     public static void Paint(ArtSheet sheet)
     {
-        sheet.AddFrames("Effect/PlayerDie", Burst(6, 32, Hex(0xFFFFFF), Hex(0xFF5A5A), 0));
+        sheet.AddFrames("Effect/PlayerDie", Death());
         sheet.AddFrames("Effect/PlayerLand_Gold", GoldLanding());
         foreach (var look in CharacterLook.All)
         {
@@ -66,6 +66,43 @@ internal static class EffectPainter
         return frames;
     }
 
+    /// <summary>The player's death: a white flash, then shards and smoke flying out and fading.</summary>
+    static Image[] Death()
+    {
+        var frames = new Image[6];
+        for (int f = 0; f < frames.Length; f++)
+        {
+            var img = new Image(32, 32);
+            float t = f / 5f;
+            if (f == 0)
+            {
+                Star(img, 16f, 16f, 13f, 4f, 8, Hex(0xFFFFFF));
+                img.FillCircle(15, 15, 5, Hex(0xFFF0F0));
+            }
+            else
+            {
+                for (int i = 0; i < 4; i++)
+                {
+                    float a = i * MathF.PI / 2f + 0.4f;
+                    float r = 4f + t * 8f;
+                    int x = 16 + (int)(MathF.Cos(a) * r), y = 16 + (int)(MathF.Sin(a) * r);
+                    img.FillCircle(x, y, Math.Max(1, 4 - f / 2), new Color(0.85f, 0.82f, 0.9f, 0.55f * (1f - t)));
+                }
+                for (int i = 0; i < 10; i++)
+                {
+                    float a = i * MathF.PI * 2f / 10f + f * 0.15f;
+                    float r = 5f + t * 12f + (i & 1) * 2f;
+                    int x = 16 + (int)MathF.Round(MathF.Cos(a) * r), y = 16 + (int)MathF.Round(MathF.Sin(a) * r);
+                    var c = ((i & 1) == 0 ? Hex(0xFF5A5A) : Hex(0xFFD23A)).WithAlpha(1f - t * 0.8f);
+                    img.FillRect(x, y, 2, 2, c);
+                    if (f < 3) img.SetPixel(x + ((i & 2) == 0 ? 2 : -1), y, c);
+                }
+            }
+            frames[f] = img;
+        }
+        return frames;
+    }
+
     static Image[] Rings(int count, int size, Color color)
     {
         var frames = new Image[count];
@@ -98,33 +135,45 @@ internal static class EffectPainter
         return frames;
     }
 
-    /// <summary>A landing shock ring with the character's motif; tier 0 S, 1 M, 2 L grows in size and pieces.</summary>
+    /// <summary>
+    /// A landing: a flat shock ring on the ground and the character's motif bursting up and out;
+    /// tier 0 S, 1 M, 2 L grows in size and pieces (L adds a second, inner ring).
+    /// </summary>
     static Image[] Landing(CharacterLook look, int tier)
     {
-        int w = 24 + tier * 12, h = 12 + tier * 4;
+        int w = 24 + tier * 12, h = 20 + tier * 8;
         var frames = new Image[4];
+        int maxRx = w / 2 - 2, maxRy = Math.Max(2, (int)(maxRx * 0.3f));
+        int cx = w / 2 - 1, cy = h - maxRy - 2;
         for (int f = 0; f < 4; f++)
         {
             var img = new Image(w, h);
             float t = (f + 1) / 4f;
-            int cx = w / 2 - 1, cy = h - 3;
-            int rx = (int)((w / 2 - 2) * (0.35f + 0.65f * t)), ry = Math.Max(1, (int)(rx * 0.28f));
-            var ring = look.Effect.WithAlpha(1f - t * 0.7f);
-            for (int i = 0; i < 40; i++)
-            {
-                float a = i * MathF.PI * 2f / 40f;
-                img.SetPixel(cx + (int)MathF.Round(MathF.Cos(a) * rx), cy + (int)MathF.Round(MathF.Sin(a) * ry), ring);
-            }
+            int rx = (int)(maxRx * (0.3f + 0.7f * t)), ry = Math.Max(1, (int)(maxRy * (0.3f + 0.7f * t)));
+            var ring = look.Effect.WithAlpha(1f - t * 0.65f);
+            Ellipse(img, cx, cy, rx, ry, ring);
+            if (tier == 2 && f < 3) Ellipse(img, cx, cy, rx * 2 / 3, Math.Max(1, ry * 2 / 3), Lighten(look.Effect, 0.4f).WithAlpha(0.8f - t * 0.5f));
             int pieces = 3 + tier * 2;
             for (int i = 0; i < pieces; i++)
             {
                 float side = (i - (pieces - 1) / 2f) / Math.Max(1f, (pieces - 1) / 2f);
-                int x = cx + (int)(side * rx * 0.9f), y = cy - 2 - (int)((1f - MathF.Abs(side)) * (h - 6) * t) - (int)(t * 2);
-                Motif(img, look.Shape, x, y, Lighten(look.Effect, 0.3f).WithAlpha(1f - t * 0.5f), tier);
+                float rise = (0.55f + 0.45f * Hash(i, tier, look.Key.Length)) * (1f - 0.45f * MathF.Abs(side));
+                int x = cx + (int)MathF.Round(side * rx * (0.6f + 0.4f * t));
+                int y = cy - (int)MathF.Round(rise * (cy - 3) * MathF.Sin(t * 2.4f));
+                Motif(img, look.Shape, x, y, Lighten(look.Effect, 0.3f).WithAlpha(1f - t * 0.55f), tier);
             }
             frames[f] = img;
         }
         return frames;
+    }
+
+    static void Ellipse(Image img, int cx, int cy, int rx, int ry, Color c)
+    {
+        for (int i = 0; i < 48; i++)
+        {
+            float a = i * MathF.PI * 2f / 48f;
+            img.SetPixel(cx + (int)MathF.Round(MathF.Cos(a) * rx), cy + (int)MathF.Round(MathF.Sin(a) * ry), c);
+        }
     }
 
     static void Motif(Image img, CharacterShape shape, int x, int y, Color c, int tier)

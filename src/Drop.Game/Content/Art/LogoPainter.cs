@@ -25,15 +25,13 @@ internal static class LogoPainter
         }
     }
 
-    /// <summary>One letter from the 5x7 font at the given block scale, filled, lit, ornamented and outlined.</summary>
+    /// <summary>One letter of the bold font at the given block scale, filled, lit, ornamented and outlined.</summary>
     static Image Letter(ThemePalette pal, char letter, int scale, int margin)
     {
-        int gw = PixelFont.GlyphWidth * scale, gh = PixelFont.GlyphHeight * scale;
+        int gw = BoldFont.Width(letter) * scale, gh = BoldFont.Height * scale;
         int pad = margin + 3;
         var img = new Image(gw + pad * 2, gh + pad * 2 + 2);
-        var glyph = PixelFont.Glyph(letter)!;
-        // Chunky blocks with their inner corners softened by one pixel.
-        PixelFont.DrawGlyph(img, glyph, pad, pad + 1, pal.LogoFill, scale);
+        BoldFont.Draw(img, letter.ToString(), pad, pad + 1, pal.LogoFill, scale);
         var px = img.Pixels;
         int w = img.Width;
         for (int y = 0; y < img.Height; y++)
@@ -41,13 +39,15 @@ internal static class LogoPainter
             for (int x = 0; x < w; x++)
             {
                 if (px[y * w + x] >> 24 == 0) continue;
-                float t = (y - pad) / (float)gh;
-                var c = Mix(pal.LogoLight, pal.LogoFill, Mathf.Clamp01(t * 1.6f));
-                if (t > 0.75f) c = Darken(pal.LogoFill, 0.18f);
+                // Light top, the fill in the middle, a darker band at the foot, with a dithered seam.
+                float t = (y - pad - 1) / (float)gh;
+                var c = t < 0.3f ? pal.LogoLight : pal.LogoFill;
+                if (t >= 0.25f && t < 0.35f && ((x + y) & 1) == 0) c = Mix(pal.LogoLight, pal.LogoFill, 0.5f);
+                if (t > 0.78f) c = Darken(pal.LogoFill, 0.2f);
                 px[y * w + x] = c.ToRgba32();
             }
         }
-        Shade(img, 0.3f, 0.3f);
+        Shade(img, 0.35f, 0.3f);
         Ornament(img, pal, pad, gw);
         img.Outline(pal.LogoOutline, true);
         img.Outline(Darken(pal.LogoOutline, 0.3f));
@@ -85,20 +85,26 @@ internal static class LogoPainter
         _ = pad; _ = gw;
     }
 
-    /// <summary>The whole word at a larger scale with the theme's emblem, outlined for use without a material.</summary>
+    /// <summary>The whole word at a larger scale on the theme's plate, outlined for use without a material.</summary>
     static Image Full(ThemePalette pal)
     {
         var letters = new Image[4];
-        for (int i = 0; i < 4; i++) letters[i] = Letter(pal, Letters[i][0], 4, 1);
-        int lw = letters[0].Width, lh = letters[0].Height;
-        int width = lw * 4 - 6 * 3 + 8, height = lh + 14;
-        var img = new Image(width, height);
-        Emblem(img, pal, width, height);
+        int width = 8;
         for (int i = 0; i < 4; i++)
         {
-            int x = 4 + i * (lw - 6);
-            int y = 6 + ((i & 1) == 0 ? 0 : 3);
-            img.Blit(letters[i], x, y);
+            letters[i] = Letter(pal, Letters[i][0], 4, 1);
+            width += letters[i].Width - 4;
+        }
+        int lh = letters[0].Height;
+        int height = lh + 12;
+        var img = new Image(width + 4, height);
+        Emblem(img, pal, img.Width, height);
+        int x = 4;
+        for (int i = 0; i < 4; i++)
+        {
+            // A little up-and-down bounce along the word.
+            img.Blit(letters[i], x, 5 + ((i & 1) == 0 ? 0 : 3));
+            x += letters[i].Width - 4;
         }
         return img;
     }
@@ -120,7 +126,9 @@ internal static class LogoPainter
                 img.FillRect(w - 10, 3, 2, 3, pal.Glow);
                 break;
             case 'C':
-                for (int k = 0; k < 5; k++) Poly(img, Hex(0xE8F8FF), 10 + k * 16, h - 4, 14 + k * 16, h - 4, 12 + k * 16, h + 2);
+                // Snow heaped on the plate's top edge.
+                img.FillRoundedRect(6, 8, w - 12, 4, 2, Hex(0xF4FBFF));
+                for (int k = 0; k < 6; k++) img.FillEllipse(12 + k * (w - 24) / 5, 8, 3, 2, Hex(0xF4FBFF));
                 break;
             default:
                 img.FillCircle(w - 9, 6, 5, Hex(0xD9D2F0));

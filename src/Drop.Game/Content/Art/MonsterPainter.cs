@@ -116,7 +116,7 @@ internal static class MonsterPainter
     static void Boar(Image img, Pose p, int ground)
     {
         var body = Hex(0x8A5A36);
-        int y = ground - 9 + (p.Bob > 0 ? 1 : 0) + (p.Dead ? 2 : 0);
+        int y = ground - 11 + (p.Bob > 0 ? 1 : 0) + (p.Dead ? 2 : 0);
         int x = 3 + p.Lean;
         Legs(img, x + 3, x + 11, ground, p, Darken(body, 0.3f), 2);
         img.FillEllipseInRect(x + 1, y, 15, 8, body);
@@ -133,7 +133,7 @@ internal static class MonsterPainter
     static void Wolf(Image img, Pose p, int ground)
     {
         var body = Hex(0x3E3F52);
-        int y = ground - 9 + (p.Bob > 0 ? 1 : 0) + (p.Dead ? 2 : 0);
+        int y = ground - 10 + (p.Bob > 0 ? 1 : 0) + (p.Dead ? 2 : 0);
         int x = 4 + p.Lean;
         Legs(img, x + 3, x + 10, ground, p, Darken(body, 0.25f), 1);
         // Tail up behind (to the right).

@@ -226,8 +226,9 @@ internal static partial class PlatformPainter
                 var stone = Mix(Hex(0x9EA7C8), p.Body, 0.2f);
                 if (y == 1) return Hex(0xE0E6FF);
                 if (y == 8) return Darken(stone, 0.35f);
+                // Little ghost faces peeking out of the stone: two eyes and an "o" mouth.
                 int r = u & 7;
-                if (y >= 4 && y <= 6 && (r == 3 || (r == 2 && y == 5) || (r == 4 && y == 5))) return Hex(0x9DFF7C);
+                if ((y == 4 && (r == 2 || r == 5)) || (y == 6 && (r == 3 || r == 4))) return Hex(0x9DFF7C);
                 return y == 2 ? Lighten(stone, 0.15f) : ((u + y) & 7) == 0 ? Darken(stone, 0.12f) : stone;
             }
             case "Gravity":

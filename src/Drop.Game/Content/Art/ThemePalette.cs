@@ -54,8 +54,8 @@ public sealed class ThemePalette
         new()
         {
             Theme = 'A', Mood = "Mossy Woods", Pattern = PlatformBodyPattern.Earth,
-            SkyTop = PixelArt.Hex(0x5E9C6A), SkyBottom = PixelArt.Hex(0x1E3B2B),
-            LayerFar = PixelArt.Hex(0x3F7552), LayerMid = PixelArt.Hex(0x2C5A3D), LayerNear = PixelArt.Hex(0x1B3D29),
+            SkyTop = PixelArt.Hex(0x4E8660), SkyBottom = PixelArt.Hex(0x173024),
+            LayerFar = PixelArt.Hex(0x36664A), LayerMid = PixelArt.Hex(0x264F36), LayerNear = PixelArt.Hex(0x163323),
             Wall = PixelArt.Hex(0x5C3E27), WallAccent = PixelArt.Hex(0x67A83F),
             Top = PixelArt.Hex(0x6DB33F), TopLight = PixelArt.Hex(0xA9E061), Body = PixelArt.Hex(0x7B5433), BodyDark = PixelArt.Hex(0x4A301C),
             Spike = PixelArt.Hex(0xC9B98A), Accent = PixelArt.Hex(0xD8503C), Glow = PixelArt.Hex(0xF3E27A), Drip = PixelArt.Hex(0x4E9A33),

@@ -65,8 +65,8 @@ internal static partial class UiPainter
 
     static Image BigDigit(char d)
     {
-        var img = new Image(PixelFont.GlyphWidth * 4 + 6, PixelFont.GlyphHeight * 4 + 6);
-        PixelFont.DrawGlyph(img, PixelFont.Glyph(d)!, 3, 3, Hex(0xFFFFFF), 4);
+        var img = new Image(BoldFont.Width(d) * 4 + 6, BoldFont.Height * 4 + 6);
+        BoldFont.Draw(img, d.ToString(), 3, 3, Hex(0xFFFFFF), 4);
         var px = img.Pixels;
         for (int y = 0; y < img.Height; y++)
             for (int x = 0; x < img.Width; x++)
@@ -147,17 +147,19 @@ internal static partial class UiPainter
         sheet.Add(p + "RButtonPressed", WithIcon(Round(24, fill, true), "ArrowRight", 1));
         var key = KeyIcon(rank);
         sheet.Add(p + "KeyCost", key);
-        var kb = Plate(48, 20, 5, fill, false);
+        // The pick button is the green "go" plate carrying the rank's key, so the key stands out.
+        var go = Hex(0x5BCB4A);
+        var kb = Plate(48, 20, 5, go, false);
         kb.Blit(key, (48 - key.Width) / 2, 4);
         sheet.Add(p + "KeyButton", kb);
-        var kbp = Plate(48, 20, 5, fill, true);
+        var kbp = Plate(48, 20, 5, go, true);
         kbp.Blit(key, (48 - key.Width) / 2, 5);
         sheet.Add(p + "KeyButtonPressed", kbp);
         sheet.Add(p + "ChestCharIcon", ChestIcon(fill, dark, 0));
         sheet.Add(p + "ChestAuraIcon", ChestIcon(fill, dark, 1));
         sheet.Add(p + "ChestComboIcon", ChestIcon(fill, dark, 2));
         sheet.Add(p + "ChestAllIcon", ChestIcon(fill, dark, 3));
-        var title = Banner(48, 14, fill, dark);
+        var title = Banner(48, 14, Darken(dark, 0.2f), Darken(dark, 0.6f));
         title.Blit(key, 2, 1);
         title.Blit(PixelArt.Mirrored(key), 48 - key.Width - 2, 1);
         sheet.Add(p + "ChestTitle", title);
@@ -189,7 +191,8 @@ internal static partial class UiPainter
             case 1: img.DrawCircle(13, 12, 7, ink, 2); img.FillCircle(13, 12, 2, ink); break;
             case 2: PixelFont.Draw(img, "99", 8, 9, ink); break;
             default:
-                img.FillCircle(9, 9, 2, ink); img.DrawCircle(18, 9, 3, ink); PixelFont.Draw(img, "9", 11, 14, ink);
+                // Everything at once: a star.
+                Star(img, 13.5f, 13.5f, 8f, 3.5f, 5, ink);
                 break;
         }
         return img;
