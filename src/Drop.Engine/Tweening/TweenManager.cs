@@ -73,12 +73,13 @@ public sealed class TweenManager : IFrameSystem
         for (var i = 0; i < n; i++)
         {
             var c = active[i];
-            if (c.killed || c.parent is not null || !c.playing) continue;
+            if (c.killed || c.parent is not null) continue;
             if (c.target is EngineObject eo && !eo.IsAlive())
             {
                 c.killed = true;
                 continue;
             }
+            if (!c.playing) continue;
             c.elapsed += c.unscaled ? unscaledDeltaTime : deltaTime;
             if (c.elapsed < c.delay) continue;
             var pos = c.elapsed - c.delay;

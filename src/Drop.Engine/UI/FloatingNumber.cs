@@ -106,8 +106,9 @@ public sealed class FloatingNumber : Component
 
     void Kill()
     {
-        if (group.IsAlive()) group!.DOKill();
-        transform.DOKill();
+        var tweens = TweenManager.Of(World);
+        if (group is not null) tweens.Kill(group);
+        tweens.Kill(transform);
     }
 
     protected internal override void OnDestroy() => Kill();

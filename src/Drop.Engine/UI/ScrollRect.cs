@@ -182,7 +182,8 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
     {
         if (!isActiveAndEnabled || !content.IsAlive()) return;
         velocity = Vector2.Zero;
-        RectTransformUtility.ScreenPointToLocalPointInRectangle(View, eventData.position, eventData.pressEventCamera, out pointerStart);
+        // From the press, not from where the drag threshold was crossed: the content stays under the finger.
+        RectTransformUtility.ScreenPointToLocalPointInRectangle(View, eventData.pressPosition, eventData.pressEventCamera, out pointerStart);
         contentStart = content!.anchoredPosition;
         dragging = true;
     }

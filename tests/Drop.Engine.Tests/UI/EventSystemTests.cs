@@ -207,4 +207,34 @@ public sealed class EventSystemTests
         host.Step();
         Assert.Equal(1, downs);
     }
+
+    [Fact]
+    public void A_sprite_swap_button_shows_its_pressed_sprite_while_held_and_takes_a_replaced_one()
+    {
+        using var host = new TestHost();
+        var canvas = UIFactory.CreateCanvas();
+        var tex = new Texture2D(4, 4, "t");
+        Sprite normal = Sprite.Create(tex, name: "normal"), pressed = Sprite.Create(tex, name: "pressed"), other = Sprite.Create(tex, name: "other");
+        var button = UIFactory.CreateButton("Revive", canvas.transform, new Vector2(300, 300), "");
+        var image = button.image!;
+        image.sprite = normal;
+        button.transition = Transition.SpriteSwap;
+        button.spriteState = new SpriteState { pressedSprite = pressed };
+
+        host.PointerDown(540, 960);
+        host.Step();
+        Assert.Same(pressed, image.activeSprite);
+        host.PointerUp(540, 960);
+        host.Step();
+        Assert.Same(normal, image.activeSprite);
+
+        var state = button.spriteState;
+        state.pressedSprite = other;
+        button.spriteState = state;
+        host.PointerDown(540, 960);
+        host.Step();
+        Assert.Same(other, image.activeSprite);
+        host.PointerUp(540, 960);
+        host.Step();
+    }
 }

@@ -71,6 +71,26 @@ public sealed class ScrollAndStickTests
     }
 
     [Fact]
+    public void A_horizontal_view_scrolls_sideways_only_and_reports_its_normalised_position()
+    {
+        using var host = new TestHost();
+        var canvas = UIFactory.CreateCanvas();
+        var scroll = UIFactory.CreateScrollView("Row", canvas.transform, new Vector2(600, 200), new Vector2(1800, 200), vertical: false, horizontal: true);
+        scroll.movementType = MovementType.Clamped;
+        scroll.inertia = false;
+        var seen = new List<Vector2>();
+        scroll.onValueChanged.AddListener(seen.Add);
+        Assert.Equal(0f, scroll.horizontalNormalizedPosition);
+        Drag(host, new Vector2(700, 960), new Vector2(400, 1100), 6);
+        Assert.Equal(-300f, scroll.content!.anchoredPosition.X, 1);
+        Assert.Equal(0f, scroll.content.anchoredPosition.Y);
+        Assert.Equal(0.25f, scroll.horizontalNormalizedPosition, 2);
+        Assert.NotEmpty(seen);
+        scroll.horizontalNormalizedPosition = 1f;
+        Assert.Equal(-1200f, scroll.content.anchoredPosition.X, 1);
+    }
+
+    [Fact]
     public void The_stick_direction_follows_the_pointer_and_the_keys_and_is_zero_when_released()
     {
         using var host = new TestHost();

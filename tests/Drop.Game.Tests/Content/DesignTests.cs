@@ -207,8 +207,9 @@ public class DesignTests
 
         float view = 2f * RunTuning.cameraOrthographicSize * 9f / 16f;
         Assert.True(view - 2f * RunTuning.holeWallSize.X > 2f, "exit gap too narrow");
-        float ledgeTop = RunTuning.startLedgeCenter.Y + RunTuning.startLedgeSize.Y / 2f;
-        Assert.True(ledgeTop < RunTuning.startPlayerPosition.Y && MathF.Abs(RunTuning.startPlayerPosition.X - RunTuning.startLedgeCenter.X) < RunTuning.startLedgeSize.X / 2f);
+        // The character starts inside the shaft, above the height where the camera starts to follow.
+        Assert.True(RunTuning.startPlayerPosition.Y >= 2f && RunTuning.startPlayerPosition.Y < RunTuning.cameraOrthographicSize);
+        Assert.True(MathF.Abs(RunTuning.startPlayerPosition.X) < view / 2f - RunTuning.sideWallWidth - 0.5f);
     }
 
     // ---- Missions, shop, codes ----

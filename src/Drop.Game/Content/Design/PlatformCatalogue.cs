@@ -10,9 +10,10 @@ namespace Drop.Game.Content.Design;
 /// frost cavern (C) is slippery (ice that keeps the player sliding) and sharp; the haunted night (D) is sparse
 /// and eerie (crosses, trembling ghost platforms, gravity orbs). Themes are shuffled, so any of them can open a
 /// run: every theme stays fair at lap 0 and only the lap bonuses make it harder.</para>
-/// <para>Weights: about 40% of draws are plain platforms and about 13% breaking ones at lap 0 in every theme,
-/// the rest its hazards and movers. Only hazards (and the breaking platform, a little, since it feeds combos)
-/// gain weight per lap, so by the fourth lap hazards make up about 40% of the course instead of 28%.</para>
+/// <para>Weights: at lap 0 plain platforms make 35 to 50% of the draws and breaking ones 12 to 19%, the rest
+/// are the theme's movers and hazards (a fifth to a third). Only hazards, movers and (a little, since it feeds
+/// combos) the breaking platform gain weight per lap, so by lap 3 hazards make a third to a half of the course.
+/// </para>
 /// <para>The common folder stays empty: every platform is painted in its theme's palette, and a shared template
 /// would look the same in the woods and in the ice cave, so each theme carries its own copy of the common
 /// kinds.</para>

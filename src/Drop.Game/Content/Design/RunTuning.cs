@@ -20,19 +20,13 @@ public static class RunTuning
     public const float themeDistance = 200f;
 
     /// <summary>
-    /// Start spot at run start and at every theme change: centred, one unit above the start ledge, so the
-    /// character settles at about y 2, where the camera starts to follow without a jump.
+    /// Start spot at run start and at every theme change: centred, one unit above the height below which the
+    /// camera follows (2), so each theme opens with the character dropping into its place in the view.
+    /// The character falls freely through the empty shaft during the 3.7 s logo; it gets control when the logo
+    /// ends with its air jump available, and one jump then clears the fall count, after which the first platform
+    /// is at most <see cref="LongestForcedDrop"/> below, less than every die distance.
     /// </summary>
     public static readonly Vector2 startPlayerPosition = new(0f, 3f);
-
-    /// <summary>
-    /// The ledge in every theme's wall object that holds the character during the 3.7 s logo. Without it the
-    /// character would fall through the empty shaft for the whole logo and die at its first landing. It is on
-    /// the ground layer but carries no platform, so landing on it counts nothing; it is narrow (2.5 of the 6.4
-    /// of the shaft) so the player steps or jumps off either side.
-    /// </summary>
-    public static readonly Vector2 startLedgeCenter = new(0f, 1.25f);
-    public static readonly Vector2 startLedgeSize = new(2.5f, 0.5f);
 
     /// <summary>Camera at run start; the end-of-theme lock moves it to (0, -themeDistance, -10).</summary>
     public static readonly Vector3 cameraStartPosition = new(0f, 0f, -10f);
