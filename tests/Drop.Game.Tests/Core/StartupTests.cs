@@ -84,4 +84,33 @@ public sealed class StartupTests
         GameManager.Instance.Vibrate(100, -1, true);
         Assert.Equal(1, vib.Count);
     }
+
+    [Fact]
+    public void The_loading_screen_takes_every_press_while_it_shows()
+    {
+        using var game = new GameTestHost();
+        game.BootToMenu();
+        var canvas = Drop.Game.Content.UiBuilder.Canvas("Behind", 5);
+        var button = Drop.Game.Content.UiBuilder.Button(canvas.transform, "B", null, null);
+        Drop.Game.Content.UiBuilder.Place(button.image!.rectTransform, System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(1080, 1920));
+        var clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        game.Host.Click(500, 500);
+        Assert.Equal(1, clicks);
+        GameManager.Instance!.LoadScene(GameSetup.MainMenuScene);
+        game.Host.Step(2);
+        game.Host.Click(500, 500);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void A_safe_area_of_the_whole_screen_anchors_a_panel_to_its_corners()
+    {
+        using var game = new GameTestHost();
+        var panel = GameObject.CreateUI("Panel", Drop.Game.Content.UiBuilder.Canvas("C", 0).transform);
+        panel.AddComponent<SafeArea>();
+        var rt = (RectTransform)panel.transform;
+        Assert.Equal(System.Numerics.Vector2.Zero, rt.anchorMin);
+        Assert.Equal(System.Numerics.Vector2.One, rt.anchorMax);
+    }
 }
