@@ -237,4 +237,50 @@ public sealed class EventSystemTests
         host.PointerUp(540, 960);
         host.Step();
     }
+
+    [Fact]
+    public void A_drag_is_delivered_in_order_and_takes_the_press_away_from_a_button_below_the_drag_handler()
+    {
+        using var host = new TestHost();
+        var canvas = UIFactory.CreateCanvas();
+        var area = UIFactory.CreateImage("Area", canvas.transform, new Vector2(600, 600), Color.white);
+        var trigger = area.gameObject.AddComponent<EventTrigger>();
+        var log = new List<string>();
+        trigger.onPointerDown.AddListener(_ => log.Add("down"));
+        trigger.onBeginDrag.AddListener(_ => log.Add("begin"));
+        trigger.onDrag.AddListener(_ => log.Add("drag"));
+        trigger.onPointerUp.AddListener(_ => log.Add("up"));
+        trigger.onPointerClick.AddListener(_ => log.Add("click"));
+        trigger.onEndDrag.AddListener(_ => log.Add("end"));
+
+        host.PointerDown(540, 960);
+        host.Step();
+        host.PointerMove(545, 960); // under the threshold: no drag yet
+        host.Step();
+        host.PointerMove(600, 960);
+        host.Step();
+        host.PointerMove(650, 960);
+        host.Step();
+        host.PointerUp(650, 960);
+        host.Step();
+        Assert.Equal(new[] { "down", "begin", "drag", "drag", "up", "end" }, log);
+
+        // A button inside the drag handler loses its press (pointer up, no click) once the drag starts.
+        var button = UIFactory.CreateButton("Inner", area.transform, new Vector2(200, 200), "");
+        var clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        log.Clear();
+        host.PointerDown(540, 960);
+        host.Step();
+        Assert.Equal(SelectionState.Pressed, button.currentSelectionState);
+        host.PointerMove(540, 1000);
+        host.Step();
+        Assert.NotEqual(SelectionState.Pressed, button.currentSelectionState);
+        host.PointerMove(540, 960);
+        host.Step();
+        host.PointerUp(540, 960);
+        host.Step();
+        Assert.Equal(0, clicks);
+        Assert.Equal(new[] { "begin", "drag", "drag", "end" }, log);
+    }
 }
