@@ -19,7 +19,7 @@ public static class MissionTemplates
     public const float minScoreTarget = 200f, maxScoreTarget = 1000f, scoreTargetUnit = 200f;
 
     /// <summary>
-    /// M3, land on new platforms within one theme: 15 to 35. A theme has about 70 platforms, and a player who
+    /// M3, land on new platforms within one theme: 15 to 35. A theme has about 60 platforms, and a player who
     /// chases combos lands on perhaps a third of them, so the upper targets ask for a deliberate, careful theme.
     /// </summary>
     public const int minStepTarget = 15, maxStepTarget = 35, stepTargetUnit = 5;

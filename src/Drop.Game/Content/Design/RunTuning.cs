@@ -14,8 +14,9 @@ namespace Drop.Game.Content.Design;
 public static class RunTuning
 {
     /// <summary>
-    /// Depth of every theme: 200 units, about 70 platforms and 40 to 50 seconds of play, so a theme (and its
-    /// music and logo) changes before it wears out and a lap of four takes about three minutes.
+    /// Depth of every theme: 200 units. The logo's free fall takes the first 25 to 40 and the last 22 are the
+    /// open drop to the exit, which leaves about 60 platforms and 30 to 45 seconds of play: a theme (with its
+    /// music and logo) changes before it wears out, and a lap of four takes two to three minutes.
     /// </summary>
     public const float themeDistance = 200f;
 
