@@ -22,6 +22,8 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     Voice[] voices = new Voice[64];
     readonly List<AudioClip> uploaded = new();
+    // Sounds replaced by a new upload while aliases of them may still play; freed with the backend.
+    readonly List<Sound> retired = new();
 
     public bool IsSilent => false;
 
@@ -50,7 +52,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     Sound Upload(AudioClip clip)
     {
         if (clip.backendHandle is ClipHandle h && clip.uploadedVersion == clip.version) return h.Sound;
-        if (clip.backendHandle is ClipHandle old) Raylib_cs.Raylib.UnloadSound(old.Sound);
+        if (clip.backendHandle is ClipHandle old) retired.Add(old.Sound);
         var data = clip.Data;
         var pcm = new short[Math.Max(1, data.Length)];
         for (int i = 0; i < data.Length; i++) pcm[i] = (short)(Math.Clamp(data[i], -1f, 1f) * 32767f);
@@ -121,5 +123,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
                 clip.uploadedVersion = -1;
             }
         uploaded.Clear();
+        foreach (var s in retired) Raylib_cs.Raylib.UnloadSound(s);
+        retired.Clear();
     }
 }

@@ -109,6 +109,26 @@ internal sealed partial class RaylibRenderer : IRenderBackend, IDisposable
         }
     }
 
+    public void Blit(Drop.Engine.Texture source, RenderTexture destination)
+    {
+        if (source.released) return;
+        var rt = textures.Target(destination);
+        var tex = textures.Get(source, out bool flipped);
+        Raylib_cs.Raylib.BeginTextureMode(rt);
+        Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        // A copy, not a blend: pixels and alpha land as they are.
+        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
+        Raylib_cs.Raylib.BeginBlendMode(BlendMode.Custom);
+        Rlgl.DisableBackfaceCulling();
+        float w = destination.width, h = destination.height;
+        // Target pixels are y down; the source's bottom row goes to the bottom.
+        Emit(tex.Id, new Vector2(0, h), new Vector2(w, h), new Vector2(w, 0), Vector2.Zero, 0f, 1f, flipped ? 0f : 1f, flipped ? 1f : 0f, Raylib_cs.Color.White);
+        Raylib_cs.Raylib.EndBlendMode();
+        Raylib_cs.Raylib.EndTextureMode();
+    }
+
+    const int GlZero = 0, GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
     public void Release(Drop.Engine.Texture texture) => textures.Release(texture);
 
     /// <summary>The virtual screen as an engine image (row 0 at the top), for screenshots.</summary>
@@ -154,6 +174,9 @@ internal sealed partial class RaylibRenderer : IRenderBackend, IDisposable
             pixelsPerUnit = height / (2f * h);
         }
         Rlgl.DisableBackfaceCulling();
+        // Colour blends as usual; alpha accumulates as "over", so the target stays opaque where its background was.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib_cs.Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         boundMaterial = null;
         scissorOn = false;
         for (int i = 0; i < queue.Count; i++)
@@ -179,6 +202,7 @@ internal sealed partial class RaylibRenderer : IRenderBackend, IDisposable
         UseMaterial(null, 0, default, 0, 0);
         if (scissorOn) { Raylib_cs.Raylib.EndScissorMode(); scissorOn = false; }
         Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Raylib.EndBlendMode();
     }
 
     /// <summary>A point of the command's space in target pixels, y down.</summary>

@@ -86,6 +86,7 @@ public sealed class Camera : Component
         var queue = RenderQueue.Of(World);
         queue.Collect(includeScreen: false);
         queue.Backend?.RenderToTexture(queue, this, target);
+        target.cpuPixels = null;
         target.renderCount++;
     }
 

@@ -15,6 +15,9 @@ public interface IRenderBackend
     /// <summary>Copies a rectangle of <paramref name="source"/> (pixels, origin lower left) into <paramref name="destination"/> at (dx, dy), lower left too.</summary>
     void ReadPixels(RenderTexture source, RectInt rect, Texture2D destination, int dx, int dy);
 
+    /// <summary>Copies a texture over the whole render texture, pixels and alpha as they are (no blending).</summary>
+    void Blit(Texture source, RenderTexture destination);
+
     /// <summary>Frees the device copy of a texture or render texture.</summary>
     void Release(Texture texture);
 }

@@ -22,6 +22,42 @@ public sealed class RenderTexture : Texture
     /// <summary>Counts the renders into it, so a backend knows its copy is current and tests can see it happened.</summary>
     public int renderCount { get; internal set; }
 
+    /// <summary>
+    /// What a headless host knows of the pixels: a copy of the CPU texture last blitted into it (null once a camera
+    /// has drawn into it, which headless draws nothing). Read-back uses it when there is no backend.
+    /// </summary>
+    internal Graphics.Image? cpuPixels;
+
+    /// <summary>A render texture for a short job; release it with <see cref="ReleaseTemporary"/>.</summary>
+    public static RenderTexture GetTemporary(int width, int height, int depth = 0) => new(width, height, depth, "Temporary");
+
+    public static void ReleaseTemporary(RenderTexture? texture) => texture?.Release();
+
+    /// <summary>
+    /// Copies <paramref name="source"/> over the whole of <paramref name="destination"/> (scaled to fit), pixels and
+    /// alpha unblended. Headless the copy is kept on the CPU, so reading it back gives the source's pixels.
+    /// </summary>
+    public static void Blit(Texture source, RenderTexture destination)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        ArgumentNullException.ThrowIfNull(destination);
+        if (destination.released) return;
+        var queue = RenderQueue.TryCurrent;
+        queue?.Backend?.Blit(source, destination);
+        destination.cpuPixels = source is Texture2D t ? Scaled(t.image, destination.width, destination.height) : (source as RenderTexture)?.cpuPixels?.Clone();
+        destination.renderCount++;
+    }
+
+    static Graphics.Image Scaled(Graphics.Image src, int width, int height)
+    {
+        if (src.Width == width && src.Height == height) return src.Clone();
+        var dst = new Graphics.Image(width, height);
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+                dst.SetPixel32(x, y, src.GetPixel32(x * src.Width / width, y * src.Height / height));
+        return dst;
+    }
+
     /// <summary>The render target <see cref="Texture2D.ReadPixels"/> reads (per host); null is the screen.</summary>
     public static RenderTexture? active
     {
@@ -32,6 +68,7 @@ public sealed class RenderTexture : Texture
     public override void Release()
     {
         base.Release();
+        cpuPixels = null;
         var queue = RenderQueue.TryCurrent;
         if (queue != null && ReferenceEquals(queue.ActiveTarget, this)) queue.ActiveTarget = null;
     }

@@ -56,14 +56,28 @@ public class Texture2D : Texture
 
     /// <summary>
     /// Copies a rectangle of the active render texture (<see cref="RenderTexture.active"/>; origin lower left)
-    /// into this texture at (destX, destY). Headless, or with no active render texture, the pixels stay as they are.
+    /// into this texture at (destX, destY); parts outside either texture are skipped. Headless only what was blitted
+    /// into the render texture can be read; otherwise, or with no active render texture, the pixels stay as they are.
     /// </summary>
     public void ReadPixels(RectInt source, int destX, int destY)
     {
         var queue = RenderQueue.TryCurrent;
         var active = queue?.ActiveTarget;
-        if (active is null || queue!.Backend is null) return;
-        queue.Backend.ReadPixels(active, source, this, destX, destY);
+        if (active is null || active.released) return;
+        if (queue!.Backend != null)
+        {
+            queue.Backend.ReadPixels(active, source, this, destX, destY);
+            return;
+        }
+        var cpu = active.cpuPixels;
+        if (cpu is null) return;
+        for (int j = 0; j < source.height; j++)
+            for (int i = 0; i < source.width; i++)
+            {
+                int sx = source.x + i, sy = source.y + j;
+                if ((uint)sx >= (uint)cpu.Width || (uint)sy >= (uint)cpu.Height) continue;
+                SetPixel(destX + i, destY + j, cpu.GetPixel(sx, cpu.Height - 1 - sy));
+            }
     }
 
     /// <summary>The pixels as PNG file bytes.</summary>

@@ -54,4 +54,35 @@ public sealed class CameraTests
         host.Context.Services.Set(new ScreenSettings { safeArea = new Rect(0, 100, 1080, 1720) });
         Assert.Equal(100f, Screen.safeArea.y);
     }
+
+    [Fact]
+    public void Blit_then_read_back_gives_the_source_pixels_headless()
+    {
+        using var host = new TestHost();
+        var logo = new Texture2D(4, 2);
+        logo.SetPixel(0, 0, Color.red);
+        logo.SetPixel(3, 1, new Color(0, 0, 1, 0.5f));
+        var rt = RenderTexture.GetTemporary(4, 2);
+        RenderTexture.Blit(logo, rt);
+        var previous = RenderTexture.active;
+        RenderTexture.active = rt;
+        var readable = new Texture2D(4, 2);
+        readable.ReadPixels(new RectInt(0, 0, 4, 2), 0, 0);
+        readable.Apply();
+        RenderTexture.active = previous;
+        RenderTexture.ReleaseTemporary(rt);
+        Assert.Equal(logo.image.ReadOnlyPixels.ToArray(), readable.image.ReadOnlyPixels.ToArray());
+        Assert.Null(RenderTexture.active);
+
+        // A camera render headless leaves nothing to read: the destination keeps its pixels.
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.targetTexture = new RenderTexture(4, 2);
+        RenderTexture.Blit(logo, cam.targetTexture);
+        cam.Render();
+        RenderTexture.active = cam.targetTexture;
+        var blank = new Texture2D(4, 2);
+        blank.ReadPixels(new RectInt(0, 0, 4, 2), 0, 0);
+        Assert.Equal(0u, blank.image.GetPixel32(0, 1));
+        RenderTexture.active = null;
+    }
 }
