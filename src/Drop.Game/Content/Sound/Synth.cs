@@ -28,8 +28,33 @@ public static class Synth
             return;
         }
 
+        switch (tone.Wave)
+        {
+            case Waveform.Sine:
+                Render<SineWave>(buffer, start, end, tone, seed);
+                break;
+            case Waveform.Square:
+                Render<SquareWave>(buffer, start, end, tone, seed);
+                break;
+            case Waveform.Triangle:
+                Render<TriangleWave>(buffer, start, end, tone, seed);
+                break;
+            case Waveform.Saw:
+                Render<SawWave>(buffer, start, end, tone, seed);
+                break;
+            default:
+                Render<NoiseWave>(buffer, start, end, tone, seed);
+                break;
+        }
+    }
+
+    /// <summary>The tone loop, compiled once per waveform so the per-sample switch disappears.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Render<TWave>(Span<float> buffer, int start, int end, in Tone tone, uint seed)
+        where TWave : struct, IWave
+    {
         const float inv = 1f / SampleRate;
-        float gateSamples = System.Math.Max(1f, tone.Duration * SampleRate);
+        int gateSamples = System.Math.Max(1, (int)(tone.Duration * SampleRate));
         float sweep = tone.FreqEnd > 0f && tone.Freq > 0f && tone.FreqEnd != tone.Freq
             ? MathF.Pow(tone.FreqEnd / tone.Freq, 1f / gateSamples)
             : 1f;
@@ -39,14 +64,15 @@ public static class Synth
         float vibStep = tone.VibratoHz * inv;
         float vibAmount = tone.VibratoDepth * 0.05776f; // semitones to a frequency ratio, first order
         float lpA = tone.Cutoff > 0f ? 1f - MathF.Exp(-MathF.Tau * tone.Cutoff * inv) : 1f;
+        bool filtered = lpA < 1f;
         float lp = 0f;
         var noise = new NoiseSource(seed * 2654435761u + 12345u);
         float held = noise.Next();
         var env = tone.Env;
-        var wave = tone.Wave;
         float duty = tone.Duty;
         float gate = tone.Duration;
         float volume = tone.Volume;
+        var wave = default(TWave);
         // The envelope moves slowly next to the wave: evaluate it every few samples and interpolate.
         const int envBlock = 8;
         float envNow = env.Level(0f, gate) * volume;
@@ -55,7 +81,7 @@ public static class Synth
         {
             int blockEnd = System.Math.Min(end, blockStart + envBlock);
             float envNext = env.Level((blockEnd - start) * inv, gate) * volume;
-            float envStep = (envNext - envNow) / envBlock;
+            float envStep = (envNext - envNow) * (1f / envBlock);
             float level = envNow;
             for (int i = blockStart; i < blockEnd; i++)
             {
@@ -71,12 +97,15 @@ public static class Synth
                 }
 
                 float dt = f * inv;
-                float sample = wave == Waveform.Noise ? held : Oscillator.Sample(wave, phase, dt, duty);
+                float sample = wave.IsNoise ? held : wave.Sample(phase, dt, duty);
                 phase += dt;
                 while (phase >= 1f)
                 {
                     phase -= 1f;
-                    held = noise.Next();
+                    if (wave.IsNoise)
+                    {
+                        held = noise.Next();
+                    }
                 }
 
                 if (i - start < gateSamples)
@@ -84,8 +113,13 @@ public static class Synth
                     freq *= sweep;
                 }
 
-                lp += lpA * (sample - lp);
-                buffer[i] += lp * level;
+                if (filtered)
+                {
+                    lp += lpA * (sample - lp);
+                    sample = lp;
+                }
+
+                buffer[i] += sample * level;
                 level += envStep;
             }
 
