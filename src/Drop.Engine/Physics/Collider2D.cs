@@ -60,11 +60,12 @@ public abstract class Collider2D : Component
     {
         get
         {
-            if (physics is not null && attached.IsAlive()) return attached;
+            // A live collider answers with the body it will move with from the next step on.
             for (var t = transform; t is not null; t = t.parentValue)
             {
-                var rb = t.gameObject.GetComponent<Rigidbody2D>();
-                if (rb.IsAlive()) return rb;
+                var list = t.gameObject.components;
+                for (var i = 0; i < list.Count; i++)
+                    if (list[i] is Rigidbody2D rb && rb.IsAlive() && (physics is null || ReferenceEquals(rb.physics, physics))) return rb;
             }
             return null;
         }
