@@ -117,7 +117,7 @@ public sealed class SaveLoadTests
         data.SaveData();
         Assert.True(data.isSaveEnd);
         Assert.True(game.Logged("네트워크가 없습니다."));
-        Assert.Contains(("drop_best_score", 1234L), game.GameServices.ReportedScores);
+        Assert.Contains((GPGSIds.leaderboard_score, 1234L), game.GameServices.ReportedScores);
         Assert.Contains("\"lastResetTimeTicks\": 638712345678901234", File.ReadAllText(game.SavePath));
     }
 
