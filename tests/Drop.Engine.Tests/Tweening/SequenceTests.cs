@@ -98,6 +98,29 @@ public sealed class SequenceTests
     }
 
     [Fact]
+    public void A_yoyo_sequence_plays_back_through_its_items_and_ends_at_the_start()
+    {
+        using var host = new TestHost();
+        var t = new GameObject("t").transform;
+        var ends = 0;
+        DOTween.Sequence()
+            .Append(t.DOMoveX(4f, 0.25f).SetEase(Ease.Linear))
+            .Append(t.DOMoveY(2f, 0.25f).SetEase(Ease.Linear))
+            .SetLoops(2, LoopType.Yoyo)
+            .OnComplete(() => ends++);
+        host.Run(0.5f);
+        Assert.Equal((4f, 2f), (t.position.X, t.position.Y));
+        host.Run(0.125f);
+        Assert.Equal((4f, 1f), (t.position.X, t.position.Y));
+        host.Run(0.25f);
+        Assert.Equal(2f, t.position.X, 4);
+        Assert.Equal(0f, t.position.Y, 4);
+        host.Run(0.125f);
+        Assert.Equal((0f, 0f), (t.position.X, t.position.Y));
+        Assert.Equal(1, ends);
+    }
+
+    [Fact]
     public void A_tween_in_a_sequence_cannot_be_killed_alone_and_dies_with_its_sequence()
     {
         using var host = new TestHost();
