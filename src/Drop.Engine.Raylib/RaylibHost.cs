@@ -18,9 +18,7 @@ public static class RaylibHost
         ArgumentNullException.ThrowIfNull(options);
         SoftwareRendererThreads.Configure();
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
-        Raylib_cs.Raylib.SetConfigFlags(flags);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib_cs.Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady())
         {

@@ -17,12 +17,6 @@ public sealed class RaylibHostOptions
     /// <summary>The assets folder; found by walking up from the program when null.</summary>
     public string? AssetsRoot { get; init; }
 
-    /// <summary>Never open the sound device (the game runs silent).</summary>
-    public bool NoAudio { get; init; }
-
     /// <summary>Codepoints the font atlases must hold beyond ASCII and the string table (fixed texts, for instance).</summary>
     public IReadOnlyList<string>? ExtraTexts { get; init; }
-
-    /// <summary>Hidden window (for benchmarks and checks that read the screen back).</summary>
-    public bool Hidden { get; init; }
 }

@@ -32,11 +32,8 @@ internal sealed class RaylibSession : IDisposable
         RenderQueue.Of(ctx).Backend = renderer;
 
         var audio = AudioSystem.Of(ctx);
-        if (!options.NoAudio)
-        {
-            Raylib_cs.Raylib.InitAudioDevice();
-            audioOpen = Raylib_cs.Raylib.IsAudioDeviceReady();
-        }
+        Raylib_cs.Raylib.InitAudioDevice();
+        audioOpen = Raylib_cs.Raylib.IsAudioDeviceReady();
         if (audioOpen) audio.Backend = new RaylibAudioBackend();
         else ctx.Log.Info("No sound device: the game runs silent.");
     }

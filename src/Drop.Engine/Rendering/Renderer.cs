@@ -11,6 +11,7 @@ public abstract class Renderer : Component, IRenderSource
     Material? shared;
     [NonSerialized] bool ownsMaterial;
     [NonSerialized] int sortingLayerValue = -1;
+    [NonSerialized] int sortingLayerVersion = -1;
     string layerName = SortingLayers.DefaultName;
 
     public int sortingOrder;
@@ -48,7 +49,12 @@ public abstract class Renderer : Component, IRenderSource
     {
         get
         {
-            if (sortingLayerValue < 0) sortingLayerValue = RenderQueue.Of(World).SortingLayers.ValueOf(layerName);
+            var layers = RenderQueue.Of(World).SortingLayers;
+            if (sortingLayerValue < 0 || sortingLayerVersion != layers.Version)
+            {
+                sortingLayerValue = layers.ValueOf(layerName);
+                sortingLayerVersion = layers.Version;
+            }
             return sortingLayerValue;
         }
     }

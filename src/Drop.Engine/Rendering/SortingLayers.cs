@@ -17,7 +17,11 @@ public sealed class SortingLayers
         foreach (var n in order)
             if (!string.IsNullOrEmpty(n) && !names.Contains(n)) names.Add(n);
         if (!names.Contains(DefaultName)) names.Insert(0, DefaultName);
+        Version++;
     }
+
+    /// <summary>Bumped by <see cref="Define"/>, so renderers look their layer up again.</summary>
+    public int Version { get; private set; }
 
     public int Count => names.Count;
     public string NameOf(int value) => value >= 0 && value < names.Count ? names[value] : DefaultName;
