@@ -179,6 +179,22 @@ public class ArtKitTests
     }
 
     [Fact]
+    public void Slice_borders_leave_a_middle_to_stretch()
+    {
+        int sliced = 0;
+        foreach (string n in Kit.Group("UI").Names)
+        {
+            var s = Kit.Get(n);
+            if (s.border == default) continue;
+            sliced++;
+            Assert.True(s.border.X + s.border.Z < s.rect.width && s.border.Y + s.border.W < s.rect.height, n);
+        }
+        Assert.True(sliced > 10);
+        Assert.NotEqual(default, Kit.Get("UI/Popup/Frame").border);
+        Assert.NotEqual(default, Kit.Get("UI/Button/Rect/Green/Normal").border);
+    }
+
+    [Fact]
     public void Missing_names_say_which_name()
     {
         var e = Assert.Throws<KeyNotFoundException>(() => Kit.Get("Platform/A/Bouncy/Left"));

@@ -47,8 +47,8 @@ internal static partial class UiPainter
         sheet.Add("UI/Toggle/Off", Switch(false));
         sheet.Add("UI/Toggle/Box", CheckBox(false));
         sheet.Add("UI/Toggle/Checked", CheckBox(true));
-        sheet.AddSliced("UI/Slider/Track", Flat(12, 6, 3, Hex(0x1E1B34), PanelEdge, Hex(0x15132A)), 3, 3, 3, 3);
-        sheet.AddSliced("UI/Slider/Fill", Flat(12, 6, 3, Hex(0x5BCB4A), Hex(0x2A6A22), Hex(0xA8F090)), 3, 3, 3, 3);
+        sheet.AddSliced("UI/Slider/Track", Flat(12, 6, 3, Hex(0x1E1B34), PanelEdge, Hex(0x15132A)), 3, 2, 3, 2);
+        sheet.AddSliced("UI/Slider/Fill", Flat(12, 6, 3, Hex(0x5BCB4A), Hex(0x2A6A22), Hex(0xA8F090)), 3, 2, 3, 2);
         sheet.Add("UI/Slider/Handle", Round(12, Cream, false));
         sheet.AddSliced("UI/Dropdown/Box", Field(24, 14), 5, 5, 5, 5);
         sheet.Add("UI/Dropdown/Arrow", Arrow(8, 5, Cream, true));
@@ -59,8 +59,8 @@ internal static partial class UiPainter
         var caret = new Image(1, 4);
         caret.Clear(Cream);
         sheet.Add("UI/InputField/Caret", caret);
-        sheet.AddSliced("UI/Scrollbar/Track", Flat(6, 16, 3, Hex(0x1E1B34), PanelEdge, Hex(0x15132A)), 3, 3, 3, 3);
-        sheet.AddSliced("UI/Scrollbar/Handle", Flat(6, 12, 3, Hex(0x8A84B8), Hex(0x3A3560), Hex(0xC8C2F0)), 3, 3, 3, 3);
+        sheet.AddSliced("UI/Scrollbar/Track", Flat(6, 16, 3, Hex(0x1E1B34), PanelEdge, Hex(0x15132A)), 2, 3, 2, 3);
+        sheet.AddSliced("UI/Scrollbar/Handle", Flat(6, 12, 3, Hex(0x8A84B8), Hex(0x3A3560), Hex(0xC8C2F0)), 2, 3, 2, 3);
         sheet.Add("UI/Dot/On", Dot(true));
         sheet.Add("UI/Dot/Off", Dot(false));
 
