@@ -110,10 +110,10 @@ public sealed class SoundKit
     public MusicTrack ShopMusic => music[MusicCatalog.Shop];
 
     /// <summary>
-    /// Renders all music in the background: the tracks in <paramref name="first"/> (those needed
-    /// soonest) one by one, then the others two or three at a time. It takes under two seconds on
-    /// this kind of machine, well inside the start-up logo wait, so nothing is rendered on demand
-    /// during play. The first call decides the order; later calls return the same task.
+    /// Renders all music in the background, two or three tracks at a time: first the tracks in
+    /// <paramref name="first"/> (those needed soonest), then the others. All of it takes about one second
+    /// in a release build and three in a debug build, inside the start-up logo wait, so nothing is
+    /// rendered on demand during play. The first call decides the order; later calls return the same task.
     /// </summary>
     public Task WarmUpAsync(params MusicTrack[] first)
     {
@@ -131,13 +131,9 @@ public sealed class SoundKit
 
     private void WarmUp(MusicTrack[] first)
     {
-        foreach (var track in first)
-        {
-            track.RenderOrWait();
-        }
-
         // Leave a core for the main loop.
         var options = new ParallelOptions { MaxDegreeOfParallelism = System.Math.Clamp(Environment.ProcessorCount - 1, 1, 3) };
+        Parallel.ForEach(first, options, static track => track.RenderOrWait());
         Parallel.ForEach(musicInOrder, options, static track => track.RenderOrWait());
     }
 
