@@ -48,13 +48,13 @@ internal static class LogoPainter
             }
         }
         Shade(img, 0.35f, 0.3f);
-        Ornament(img, pal, pad, gw);
+        Ornament(img, pal);
         img.Outline(pal.LogoOutline, true);
         img.Outline(Darken(pal.LogoOutline, 0.3f));
         return img;
     }
 
-    static void Ornament(Image img, ThemePalette pal, int pad, int gw)
+    static void Ornament(Image img, ThemePalette pal)
     {
         var src = img.ReadOnlyPixels.ToArray();
         int w = img.Width, h = img.Height;
@@ -82,7 +82,6 @@ internal static class LogoPainter
                     break;
             }
         }
-        _ = pad; _ = gw;
     }
 
     /// <summary>The whole word at a larger scale on the theme's plate, outlined for use without a material.</summary>
