@@ -25,6 +25,8 @@ public sealed partial class Animator : Component
     [NonSerialized] int stateVersion;
     [NonSerialized] Dictionary<AnimatorState, StateMachineBehaviour[]>? behaviourCopies;
     [NonSerialized] ISpriteHolder? spriteTarget;
+    [NonSerialized] bool lookedAgain;
+    [NonSerialized] readonly List<ISpriteHolder> holderBuffer = new();
     [NonSerialized] readonly List<IAnimationEventReceiver> receivers = new();
 
     public static int StringToHash(string name)
@@ -122,13 +124,16 @@ public sealed partial class Animator : Component
             };
         }
         FindTargets();
+        lookedAgain = false;
         if (ctrl.defaultState != null) Enter(ctrl.defaultState, 0f);
     }
 
     void FindTargets()
     {
-        spriteTarget = null;
-        foreach (var c in gameObject.GetComponents<ISpriteHolder>()) { spriteTarget = c; break; }
+        holderBuffer.Clear();
+        gameObject.GetComponents(holderBuffer);
+        spriteTarget = holderBuffer.Count > 0 ? holderBuffer[0] : null;
+        holderBuffer.Clear();
         receivers.Clear();
         gameObject.GetComponents(receivers);
     }
@@ -157,8 +162,20 @@ public sealed partial class Animator : Component
     {
         var clip = current?.motion;
         if (clip is null || clip.frames.Length == 0) return;
-        if (spriteTarget is null || (spriteTarget is Component c && !c.IsAlive())) FindTargets();
-        if (spriteTarget != null) spriteTarget.sprite = clip.FrameAt(stateTime);
+        if (spriteTarget is null)
+        {
+            // A renderer added after the animator is found once; an object without one is not searched every frame.
+            if (lookedAgain) return;
+            lookedAgain = true;
+            FindTargets();
+            if (spriteTarget is null) return;
+        }
+        else if (spriteTarget is Component c && !c.IsAlive())
+        {
+            spriteTarget = null;
+            return;
+        }
+        spriteTarget.sprite = clip.FrameAt(stateTime);
     }
 
     /// <summary>Advances by <paramref name="dt"/> seconds (called by the host's animator system).</summary>

@@ -187,4 +187,19 @@ public sealed class AnimatorTests
         Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
         Assert.True(anim.GetBool("IsGround"));
     }
+
+    [Fact]
+    public void A_sprite_renderer_added_after_the_animator_gets_its_frames()
+    {
+        using var host = new TestHost();
+        var ctrl = new RuntimeAnimatorController();
+        ctrl.AddState("Spin", new AnimationClip("Spin", Frames(2), 2f, loop: true));
+        var go = new GameObject("late");
+        go.AddComponent<Animator>().runtimeAnimatorController = ctrl;
+        var sr = go.AddComponent<SpriteRenderer>();
+        host.Step();
+        Assert.Equal("f0", sr.sprite?.name);
+        host.StepSeconds(0.5);
+        Assert.Equal("f1", sr.sprite?.name);
+    }
 }
