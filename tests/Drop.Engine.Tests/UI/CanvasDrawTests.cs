@@ -62,4 +62,18 @@ public sealed class CanvasDrawTests
         Assert.Equal(new Vector2(490, 1470), q[9].P2);
         Assert.Equal(7.5f, q[9].Source.width);
     }
+
+    [Fact]
+    public void An_image_that_preserves_its_aspect_fits_the_sprite_inside_its_rect_centred()
+    {
+        using var host = new TestHost();
+        var canvas = UIFactory.CreateCanvas();
+        var icon = UIFactory.CreateImage("Icon", canvas.transform, new Vector2(200, 100), Color.white, Sprite.Create(new Texture2D(40, 20, "wide")));
+        icon.rectTransform.sizeDelta = new Vector2(200, 200);
+        icon.preserveAspect = true;
+        host.Step();
+        var q = RenderQueue.Of(host.Context);
+        Assert.Equal(new Vector2(440, 910), q[0].P0);
+        Assert.Equal(new Vector2(640, 1010), q[0].P2);
+    }
 }
