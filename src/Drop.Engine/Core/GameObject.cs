@@ -28,6 +28,9 @@ public sealed class GameObject : EngineObject
     /// <summary>Creates the root of a template: an object tree that is never live itself, only copied.</summary>
     public static GameObject CreateTemplate(string name) => new(name, null, true);
 
+    /// <summary>Creates the root of a UI template (with a rect transform).</summary>
+    public static GameObject CreateUITemplate(string name) => new(name, null, true, rect: true);
+
     /// <summary>Makes a new UI object (with a rect transform).</summary>
     public static GameObject CreateUI(string name, Transform? parent = null) => new(name, parent, false, rect: true);
 

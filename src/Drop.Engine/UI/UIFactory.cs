@@ -181,7 +181,7 @@ public static class UIFactory
     }
 
     /// <summary>A UI template root (with a rect transform): never live, copied by Instantiate like any template.</summary>
-    public static GameObject CreateUITemplate(string name) => new(name, detached: true, rectTransform: true) { isTemplateRoot = true };
+    public static GameObject CreateUITemplate(string name) => GameObject.CreateUITemplate(name);
 
     /// <summary>A floating-number template with a label; spawn copies with <see cref="FloatingNumber.Spawn(FloatingNumber, RectTransform, Vector2, int)"/>.</summary>
     public static FloatingNumber CreateFloatingNumberTemplate(string name, Vector2 size, float fontSize = 80f)
