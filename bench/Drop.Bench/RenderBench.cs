@@ -9,8 +9,10 @@ namespace Drop.Bench;
 /// <summary>
 /// The draw path of a busy frame: 500 sprites (two textures, some with an effect material), 20 labels on a canvas and
 /// 200 live particles. <see cref="CollectAndSort"/> is what the engine does for drawing every frame (ask every source,
-/// record, sort); it must allocate nothing. The window's own cost for the same scene (rlgl quads on Mesa's software
-/// renderer under Xvfb) is measured by running this scene in the Raylib host; see <see cref="Build"/>.
+/// record, sort); it must allocate nothing. <see cref="WindowFrame"/> is a whole frame of the same scene in the real
+/// window at 540×960: run it under a display (<c>xvfb-run -a dotnet run -c Release --project bench/Drop.Bench --
+/// --filter *RenderBench.WindowFrame*</c>); the window host is reached by name, so this project needs a reference to
+/// Drop.Engine.Raylib for it, and without one that benchmark fails at set-up with a message saying so.
 /// </summary>
 [MemoryDiagnoser]
 public class RenderBench
@@ -18,8 +20,11 @@ public class RenderBench
     const int Frames = 60;
     TestHost host = null!;
     RenderQueue queue = null!;
+    EngineContext? windowContext;
+    IDisposable? window;
+    Action? step;
 
-    [GlobalSetup]
+    [GlobalSetup(Targets = new[] { nameof(CollectAndSort), nameof(Frame) })]
     public void Setup()
     {
         host = new TestHost(7);
@@ -28,8 +33,38 @@ public class RenderBench
         queue = RenderQueue.Of(host.Context);
     }
 
-    [GlobalCleanup]
+    [GlobalCleanup(Targets = new[] { nameof(CollectAndSort), nameof(Frame) })]
     public void Cleanup() => host.Dispose();
+
+    [GlobalSetup(Target = nameof(WindowFrame))]
+    public void SetupWindow()
+    {
+        var windowType = Type.GetType("Drop.Engine.Raylib.RaylibWindow, Drop.Engine.Raylib")
+            ?? throw new InvalidOperationException("WindowFrame needs the window host: reference src/Drop.Engine.Raylib from bench/Drop.Bench and run under a display.");
+        var optionsType = windowType.Assembly.GetType("Drop.Engine.Raylib.RaylibHostOptions", throwOnError: true)!;
+        var options = Activator.CreateInstance(optionsType)!;
+        optionsType.GetProperty("TargetFps")!.SetValue(options, 0); // as fast as it draws
+        windowContext = new EngineContext(7, new StopwatchClock());
+        Build();
+        window = (IDisposable)windowType.GetMethod("Open")!.Invoke(null, new object[] { windowContext, options })!;
+        step = (Action)Delegate.CreateDelegate(typeof(Action), window, windowType.GetMethod("Step")!);
+        for (int i = 0; i < 60; i++) step(); // atlases uploaded, particles at their steady count
+    }
+
+    [GlobalCleanup(Target = nameof(WindowFrame))]
+    public void CleanupWindow()
+    {
+        window?.Dispose();
+        windowContext?.Dispose();
+    }
+
+    /// <summary>A whole frame in the window: input, the engine's frame, drawing the queue, presenting (540×960).</summary>
+    [Benchmark(OperationsPerInvoke = Frames)]
+    public void WindowFrame()
+    {
+        windowContext!.MakeCurrent();
+        for (int i = 0; i < Frames; i++) step!();
+    }
 
     [Benchmark(OperationsPerInvoke = Frames)]
     public int CollectAndSort()

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Raylib_cs;
-
 namespace Drop.Engine.Raylib;
 
 /// <summary>
@@ -12,27 +9,26 @@ namespace Drop.Engine.Raylib;
 /// </summary>
 public static class RaylibHost
 {
+    /// <summary>Runs the game in the window until it closes, the game quits or <see cref="RaylibHostOptions.Frames"/> have run; 0 on success.</summary>
     public static int Run(EngineContext ctx, RaylibHostOptions options)
     {
         ArgumentNullException.ThrowIfNull(ctx);
         ArgumentNullException.ThrowIfNull(options);
-        SoftwareRendererThreads.Configure();
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib_cs.Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
-        if (!Raylib_cs.Raylib.IsWindowReady())
-        {
-            ctx.Log.Error("The window could not be opened.");
-            return 1;
-        }
+        RaylibWindow window;
         try
         {
-            using var session = new RaylibSession(ctx, options);
-            return session.Loop();
+            window = RaylibWindow.Open(ctx, options);
         }
-        finally
+        catch (InvalidOperationException ex)
         {
-            Raylib_cs.Raylib.CloseWindow();
+            ctx.Log.Error(ex.Message);
+            return 1;
         }
+        using (window)
+        {
+            while (window.IsOpen && (options.Frames is null || window.FramesRun < options.Frames)) window.Step();
+            if (options.ScreenshotPath is { } path && !window.SaveScreenshot(path)) return 1;
+        }
+        return 0;
     }
 }

@@ -3,8 +3,11 @@ using Raylib_cs;
 
 namespace Drop.Engine.Raylib;
 
-/// <summary>What one window run owns: renderer, fonts, audio; disposed before the window closes.</summary>
-internal sealed class RaylibSession : IDisposable
+/// <summary>
+/// An open game window and what it owns (renderer, font atlases, sound device), stepped one frame at a time:
+/// <see cref="RaylibHost.Run"/> loops it, benchmarks step it themselves. Disposing closes the window.
+/// </summary>
+public sealed class RaylibWindow : IDisposable
 {
     readonly EngineContext ctx;
     readonly RaylibHostOptions options;
@@ -12,7 +15,28 @@ internal sealed class RaylibSession : IDisposable
     readonly RaylibRenderer renderer;
     readonly bool audioOpen;
 
-    public RaylibSession(EngineContext ctx, RaylibHostOptions options)
+    /// <summary>Opens the window for the context; throws when no window can be opened (no display).</summary>
+    public static RaylibWindow Open(EngineContext ctx, RaylibHostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(ctx);
+        ArgumentNullException.ThrowIfNull(options);
+        SoftwareRendererThreads.Configure();
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib_cs.Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
+        if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
+        try
+        {
+            return new RaylibWindow(ctx, options);
+        }
+        catch
+        {
+            Raylib_cs.Raylib.CloseWindow();
+            throw;
+        }
+    }
+
+    RaylibWindow(EngineContext ctx, RaylibHostOptions options)
     {
         this.ctx = ctx;
         this.options = options;
@@ -38,21 +62,21 @@ internal sealed class RaylibSession : IDisposable
         else ctx.Log.Info("No sound device: the game runs silent.");
     }
 
-    public int Loop()
+    /// <summary>False once the player closed the window or the game asked to quit.</summary>
+    public bool IsOpen => !disposed && !Raylib_cs.Raylib.WindowShouldClose() && !ctx.QuitRequested;
+
+    public int FramesRun { get; private set; }
+
+    /// <summary>One frame: window input into the context, the engine's frame (drawing the queue), the virtual screen to the window.</summary>
+    public void Step()
     {
-        ctx.ResetFrameClock();
-        int frames = 0;
-        while (!Raylib_cs.Raylib.WindowShouldClose() && !ctx.QuitRequested && (options.Frames is null || frames < options.Frames))
-        {
-            var (_, scale) = RaylibInput.Letterbox(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
-            renderer.SetScreenSize((int)MathF.Round(Screen.width * scale), (int)MathF.Round(Screen.height * scale));
-            RaylibInput.Poll(ctx.Input);
-            ctx.RunFrame();
-            Present();
-            frames++;
-        }
-        if (options.ScreenshotPath is { } path) SaveScreenshot(path);
-        return 0;
+        if (FramesRun == 0) ctx.ResetFrameClock();
+        var (_, scale) = RaylibInput.Letterbox(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        renderer.SetScreenSize((int)MathF.Round(Screen.width * scale), (int)MathF.Round(Screen.height * scale));
+        RaylibInput.Poll(ctx.Input);
+        ctx.RunFrame();
+        Present();
+        FramesRun++;
     }
 
     void Present()
@@ -68,7 +92,8 @@ internal sealed class RaylibSession : IDisposable
         Raylib_cs.Raylib.EndDrawing();
     }
 
-    void SaveScreenshot(string path)
+    /// <summary>Writes the last frame as a PNG of the full 1080×1920 virtual screen; false (and an error logged) when it fails.</summary>
+    public bool SaveScreenshot(string path)
     {
         try
         {
@@ -76,24 +101,32 @@ internal sealed class RaylibSession : IDisposable
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             Drop.Engine.Graphics.Png.Save(renderer.CaptureScreen(), path);
             ctx.Log.Info($"Screenshot written to {path}");
+            return true;
         }
         catch (Exception ex)
         {
             ctx.Log.Error($"The screenshot could not be written to {path}: {ex.Message}");
+            return false;
         }
     }
 
-    /// <summary>The renderer, for benchmarks and checks run inside a window.</summary>
-    internal RaylibRenderer Renderer => renderer;
+    bool disposed;
 
     public void Dispose()
     {
+        if (disposed) return;
+        disposed = true;
         var queue = RenderQueue.Of(ctx);
         if (ReferenceEquals(queue.Backend, renderer)) queue.Backend = null;
         var audio = AudioSystem.Of(ctx);
         audio.Backend = new SilentAudioBackend();
         if (audioOpen) Raylib_cs.Raylib.CloseAudioDevice();
+        // The atlases go with the window: labels laid out later measure with the headless metrics again.
+        var registry = FontRegistry.Of(ctx);
+        var approximate = new Drop.Engine.Text.ApproximateGlyphMetrics();
+        for (int s = 0; s < 6; s++) registry.SetMetrics((Drop.Engine.Text.FontSlot)s, approximate);
         renderer.Dispose();
         fonts.Dispose();
+        Raylib_cs.Raylib.CloseWindow();
     }
 }
