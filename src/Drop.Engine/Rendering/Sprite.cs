@@ -18,6 +18,10 @@ public sealed class Sprite
     public static Sprite Create(Texture2D texture, float pixelsPerUnit = 16f, string? name = null) =>
         new(texture, new Rect(0, 0, texture.width, texture.height), new Vector2(0.5f, 0.5f), pixelsPerUnit, name ?? texture.name);
 
+    /// <summary>A sprite over a region of the texture (pixels, y up) with its pivot as a fraction of the region.</summary>
+    public static Sprite Create(Texture2D texture, Rect rect, Vector2 pivot, float pixelsPerUnit = 16f) =>
+        new(texture, rect, pivot, pixelsPerUnit, texture.name);
+
     public string name;
     public readonly Texture2D texture;
     /// <summary>The region in texture pixels, y up from the texture's bottom row.</summary>

@@ -16,6 +16,15 @@ public class Texture2D : Texture
 
     public Texture2D(int width, int height, string name = "Texture") : this(new Image(width, height), name) { }
 
+    /// <summary>A blank texture of a format; there are no mipmaps whatever <paramref name="mipChain"/> says (sprites never need them).</summary>
+    public Texture2D(int width, int height, TextureFormat textureFormat, bool mipChain) : this(new Image(width, height))
+    {
+        format = textureFormat;
+        if (format == TextureFormat.RGB24) image.Clear(Color.black);
+    }
+
+    public TextureFormat format { get; } = TextureFormat.RGBA32;
+
     public readonly Image image;
     public override int width => image.Width;
     public override int height => image.Height;
@@ -32,6 +41,7 @@ public class Texture2D : Texture
     public void SetPixel(int x, int y, Color color)
     {
         if ((uint)x >= (uint)width || (uint)y >= (uint)height) return;
+        if (format == TextureFormat.RGB24) color.a = 1f;
         image.SetPixel(x, height - 1 - y, color);
     }
 

@@ -46,4 +46,14 @@ public sealed class Texture2DTests
         t.Release();
         Assert.True(t.released);
     }
+
+    [Fact]
+    public void Rgb24_textures_stay_opaque()
+    {
+        var t = new Texture2D(2, 2, TextureFormat.RGB24, false);
+        Assert.Equal(1f, t.GetPixel(1, 1).a);
+        t.SetPixel(0, 0, new Color(1, 0, 0, 0.2f));
+        Assert.Equal(new Color(1, 0, 0, 1), t.GetPixel(0, 0));
+        Assert.Equal(0f, new Texture2D(2, 2, TextureFormat.RGBA32, false).GetPixel(0, 0).a);
+    }
 }
