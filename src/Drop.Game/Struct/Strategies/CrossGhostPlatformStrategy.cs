@@ -1,14 +1,160 @@
+using System.Collections;
+using System.Numerics;
+using Drop.Engine;
+using Drop.Engine.Tweening;
+
 namespace Drop.Game;
 
-/// <summary>The ghost platform (the ghost's chase comes with the platform behaviours).</summary>
+/// <summary>
+/// The ghost platform: it trembles until the player first lands on it; that landing wakes the run's one ghost,
+/// which fades in near the top of the view (or where it last faded out), drifts toward the player for
+/// <see cref="followDuration"/> worth of physics steps and fades away.
+/// </summary>
 public sealed class CrossGhostPlatformStrategy : PlatformStrategy
 {
+    public float followDuration = 3f;
+    public float curFollowDuration;
+    public float speed = 0.3f;
+    public float vibrationAmount = 0.02f;
+    public float vibrationSpeed = 1f;
+    public bool isGround;
+
+    // One ghost per run, shared by every ghost platform.
+    public static bool isGhostFollow;
+    public static Vector2 lastFadeOutPosition;
+    public static bool isFirstSpawn = true;
+    public static Vector2 lastPlayerPos;
+
+    Coroutine? vibrateRoutine;
+
     public CrossGhostPlatformStrategy(Platform owner) : base(owner) { }
 
     /// <summary>Resets the one ghost shared by every ghost platform of the run.</summary>
-    public static void StaticInit() { }
+    public static void StaticInit()
+    {
+        isGhostFollow = false;
+        lastFadeOutPosition = Vector2.Zero;
+        isFirstSpawn = true;
+        lastPlayerPos = Vector2.Zero;
+    }
 
-    public override void Proceed() { }
-    public override void Touch() { }
+    public override void Proceed()
+    {
+        isGround = false;
+        if (vibrateRoutine is not null) owner.StopCoroutine(vibrateRoutine);
+        vibrateRoutine = owner.StartCoroutine(VibratePlatform());
+    }
+
+    IEnumerator VibratePlatform()
+    {
+        var timer = 0f;
+        var t = owner.transform;
+        while (!isGround)
+        {
+            if (Time.timeScale > 0f)
+            {
+                var p = t.position;
+                var step = Mathf.PingPong(timer * vibrationSpeed, 2f * vibrationAmount) - vibrationAmount;
+                t.position = new Vector3(p.X + step, p.Y, 0f);
+                timer += Time.deltaTime;
+            }
+            yield return null;
+        }
+        vibrateRoutine = null;
+    }
+
+    public override void Touch()
+    {
+        if (isGround) return;
+        var particles = owner.platformParticles;
+        for (var i = 0; i < particles.Count; i++) EffectManager.Instance?.EffectPlayWithChild(particles[i]);
+        FollowGhost();
+        SoundManager.Instance?.PlaySfx(SfxType.GhostPlatform);
+        isGround = true;
+    }
+
+    void FollowGhost()
+    {
+        if (isGhostFollow) return;
+        var ingame = IngameManager.Instance;
+        var ghost = ingame?.ghost;
+        var player = GameManager.Instance?.player;
+        if (!ingame.IsAlive() || !ghost.IsAlive() || !player.IsAlive()) return;
+        SoundManager.Instance?.PlaySfx(SfxType.Ghost);
+        isGhostFollow = true;
+        curFollowDuration = followDuration;
+
+        float x, y;
+        if (isFirstSpawn)
+        {
+            var cam = ingame!.mainCamera.IsAlive() ? ingame.mainCamera : Camera.main;
+            if (cam is null)
+            {
+                x = player!.transform.position.X;
+                y = player.transform.position.Y;
+            }
+            else
+            {
+                var left = cam.ViewportToWorldPoint(new Vector3(0f, 0f, 0f)).X;
+                var right = cam.ViewportToWorldPoint(new Vector3(1f, 0f, 0f)).X;
+                x = Drop.Engine.Random.Range(left, right);
+                y = cam.transform.position.Y + cam.orthographicSize + 0.2f;
+            }
+            isFirstSpawn = false;
+        }
+        else
+        {
+            x = lastFadeOutPosition.X;
+            y = lastFadeOutPosition.Y + player!.transform.position.Y - lastPlayerPos.Y;
+        }
+
+        ghost!.SetActive(true);
+        ghost.transform.position = new Vector3(x, y, 0f);
+        var look = ghost.GetComponent<SpriteRenderer>();
+        look?.DOFade(1f, 1f);
+        ingame!.StartCoroutine(FollowPlayerCoroutine(ghost, speed, look));
+    }
+
+    IEnumerator FollowPlayerCoroutine(GameObject ghost, float ghostSpeed, SpriteRenderer? look)
+    {
+        var timer = 0f;
+        var duration = curFollowDuration;
+        while (timer < duration)
+        {
+            var player = GameManager.Instance?.player;
+            if (!ghost.IsAlive()) yield break;
+            if (player.IsAlive())
+            {
+                var p = player!.transform.position;
+                var g = ghost.transform.position;
+                if (MathF.Abs(p.X - g.X) > 0.1f && look is not null) look.flipX = g.X <= p.X;
+                var d = new Vector3(MathF.Sign(p.X - g.X), p.Y - g.Y, p.Z - g.Z);
+                var len = d.Length();
+                d = len > 0.00001f ? d / len : Vector3.Zero;
+                ghost.transform.position = g + d * ghostSpeed * Time.fixedDeltaTime * Time.timeScale;
+            }
+            timer += Time.fixedDeltaTime;
+            yield return null;
+        }
+        if (look is null)
+        {
+            FadedOut(ghost);
+            yield break;
+        }
+        look.DOFade(0f, 0.5f).OnComplete(() => FadedOut(ghost));
+    }
+
+    static void FadedOut(GameObject ghost)
+    {
+        if (ghost.IsAlive())
+        {
+            ghost.SetActive(false);
+            lastFadeOutPosition = ghost.transform.position.XY();
+        }
+        var player = GameManager.Instance?.player;
+        if (player.IsAlive()) lastPlayerPos = player!.transform.position.XY();
+        isGhostFollow = false;
+    }
+
     public override void Leave() { }
 }

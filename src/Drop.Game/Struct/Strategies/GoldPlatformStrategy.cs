@@ -1,22 +1,23 @@
 namespace Drop.Game;
 
-/// <summary>The gold platform: its first landing of a trip pays one special gem.</summary>
+/// <summary>The gold platform: its first touch of a trip pays one special gem, to the record and to the run.</summary>
 public sealed class GoldPlatformStrategy : PlatformStrategy
 {
-    bool isPaid;
+    public bool firstCollusion;
 
     public GoldPlatformStrategy(Platform owner) : base(owner) { }
 
-    public override void Proceed() => isPaid = false;
+    public override void Proceed() => firstCollusion = true;
 
     public override void Touch()
     {
-        if (isPaid) return;
-        isPaid = true;
-        var ingame = IngameManager.Instance;
-        if (ingame is not null) ingame.earnSpGem++;
+        if (!firstCollusion) return;
+        firstCollusion = false;
+        // Only the record in memory: it reaches the file with the next save.
         var data = DataManager.Instance;
         if (data is not null) data.saveData.playerData.SpGem++;
+        var ingame = IngameManager.Instance;
+        if (ingame is not null) ingame.earnSpGem++;
     }
 
     public override void Leave() { }

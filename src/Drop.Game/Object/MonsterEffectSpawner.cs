@@ -1,0 +1,52 @@
+using System.Numerics;
+using Drop.Engine;
+
+namespace Drop.Game;
+
+/// <summary>
+/// The data asset "EffectManager" that makes the monsters' short effects from <see cref="SpriteEffectPrefab"/>
+/// (an object with a <see cref="SpriteEffect"/>, a sprite renderer and an animator with the states "Brake",
+/// "Run", "Jump" and "Fall"). Effects are made and destroyed, not pooled: they are few and short.
+/// </summary>
+public sealed class MonsterEffectSpawner
+{
+    public const string AssetName = "EffectManager";
+
+    public GameObject? SpriteEffectPrefab;
+
+    static MonsterEffectSpawner? instance;
+    static EngineContext? instanceContext;
+
+    /// <summary>The spawner of the current host, loaded on first use when start-up has not loaded it yet.</summary>
+    public static MonsterEffectSpawner? Current
+    {
+        get
+        {
+            if (instance is null || !ReferenceEquals(instanceContext, EngineContext.Current)) Initialize();
+            return instance;
+        }
+    }
+
+    /// <summary>Loads the spawner asset of the current host.</summary>
+    public static void Initialize()
+    {
+        instanceContext = EngineContext.Current;
+        instance = EngineContext.Current.Resources.TryLoad<MonsterEffectSpawner>(AssetName);
+    }
+
+    public SpriteEffect? CreateSpriteEffect(Creature creature, string clipName, int direction, Transform? parent)
+    {
+        if (!SpriteEffectPrefab.IsAlive() || !creature.IsAlive()) return null;
+        var at = parent is not null ? parent.position : creature.transform.position;
+        var obj = GameObject.Instantiate(SpriteEffectPrefab!, at, parent);
+        obj.name = clipName;
+        obj.transform.position = at;
+        var effect = obj.GetComponent<SpriteEffect>();
+        if (effect is null) return null;
+        var r = obj.GetComponent<SpriteRenderer>();
+        if (r is not null && creature.Body is not null) r.sortingOrder = creature.Body.sortingOrder + 1;
+        if (direction == 0) direction = creature.transform.localScale.X < 0f ? -1 : 1;
+        effect.Play(clipName, direction);
+        return effect;
+    }
+}
