@@ -38,8 +38,13 @@ internal static class RaylibInput
         return new Vector2(v.X, Screen.height - v.Y);
     }
 
-    public static void Poll(InputState input)
+    /// <param name="wasFocused">Whether the window had the focus at the last poll; updated here.</param>
+    public static void Poll(InputState input, ref bool wasFocused)
     {
+        bool focused = Raylib_cs.Raylib.IsWindowFocused();
+        // Keys released while another window had the focus never report their release: forget them.
+        if (wasFocused && !focused) input.ReleaseAll();
+        wasFocused = focused;
         var (offset, scale) = Letterbox(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
         var p = ToVirtual(Raylib_cs.Raylib.GetMousePosition(), offset, scale);
         if (Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left)) input.FeedPointerDown(p);

@@ -73,7 +73,7 @@ public sealed class RaylibWindow : IDisposable
         if (FramesRun == 0) ctx.ResetFrameClock();
         var (_, scale) = RaylibInput.Letterbox(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
         renderer.SetScreenSize((int)MathF.Round(Screen.width * scale), (int)MathF.Round(Screen.height * scale));
-        RaylibInput.Poll(ctx.Input);
+        RaylibInput.Poll(ctx.Input, ref focused);
         ctx.RunFrame();
         Present();
         FramesRun++;
@@ -111,6 +111,7 @@ public sealed class RaylibWindow : IDisposable
     }
 
     bool disposed;
+    bool focused = true;
 
     public void Dispose()
     {
