@@ -9,7 +9,7 @@ namespace Drop.Engine.Raylib;
 /// </summary>
 internal sealed class RaylibFonts : IDisposable
 {
-    public const int AtlasSize = 64;
+    public const int AtlasSize = 96;
     static readonly FontSlot[] FallbackOrder =
     {
         FontSlot.English, FontSlot.LatinCyrillic, FontSlot.Korean, FontSlot.Japanese, FontSlot.SimplifiedChinese, FontSlot.Arabic,
