@@ -44,6 +44,7 @@ public sealed class RaylibWindow : IDisposable
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetTargetFPS(options.TargetFps);
         ctx.Time.targetFrameRate = options.TargetFps;
+        appliedFps = options.TargetFps;
 
         var assets = AssetLocator.Find(options.AssetsRoot);
         if (assets is null) ctx.Log.Warning("No assets folder found; texts draw with fallback metrics only.");
@@ -71,6 +72,12 @@ public sealed class RaylibWindow : IDisposable
     public void Step()
     {
         if (FramesRun == 0) ctx.ResetFrameClock();
+        // The game may change its target frame rate at any time.
+        if (ctx.Time.targetFrameRate != appliedFps)
+        {
+            appliedFps = ctx.Time.targetFrameRate;
+            Raylib_cs.Raylib.SetTargetFPS(appliedFps);
+        }
         var (_, scale) = RaylibInput.Letterbox(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
         renderer.SetScreenSize((int)MathF.Round(Screen.width * scale), (int)MathF.Round(Screen.height * scale));
         RaylibInput.Poll(ctx.Input, ref focused);
@@ -112,6 +119,7 @@ public sealed class RaylibWindow : IDisposable
 
     bool disposed;
     bool focused = true;
+    int appliedFps;
 
     public void Dispose()
     {
