@@ -1,0 +1,174 @@
+using System.Numerics;
+using Drop.Engine;
+using Drop.Engine.Localization;
+using Drop.Engine.Text;
+using Drop.Engine.UI;
+using Drop.Game.Content.Art;
+
+namespace Drop.Game.Content.RunEnd;
+
+/// <summary>
+/// The run-end and pause parts of the run's screen: the pause and settings popup with its three switches, the
+/// result popup's date line, player still and reward drops (built into the HUD's result popup, or a new one),
+/// and the capture camera. Call after the HUD's own popups exist, before the run starts.
+/// </summary>
+public static class RunEndUi
+{
+    static readonly Color Ink = Color.FromHex(0x3B2F5C);
+
+    public static void Build(IngameUIManager ui, Transform hudCanvas)
+    {
+        var art = ArtKit.Shared;
+        if (!ui.panel.IsAlive())
+        {
+            var panel = UiBuilder.Image(hudCanvas, "Panel", art.Get("UI/Dim"), Color.white);
+            UiBuilder.Stretch(panel.rectTransform);
+            panel.gameObject.SetActive(false);
+            ui.panel = panel.gameObject;
+        }
+        ResultPopup(ui, hudCanvas, art);
+        SettingsPopup(ui, hudCanvas, art);
+        CaptureCamera(ui);
+        // The stamp reads the logo art at the scale the screen shows it.
+        ui.shareLogoPixelScale = ArtKit.UiScale;
+    }
+
+    static RectTransform Frame(Transform root, string name, ArtKit art, Vector2 size, string titleKey, string title)
+    {
+        var frame = UiBuilder.Image(root, name, art.Get("UI/Popup/Frame"), Color.white, sliced: true);
+        UiBuilder.Place(frame.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        var t = UiBuilder.Label(frame.transform, "Title", title, 80, Ink);
+        UiBuilder.Place(t.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(size.X - 120f, 110f));
+        Localize(t, titleKey);
+        frame.gameObject.AddComponent<PopupUI>().popupType = PopupUIType.Size;
+        frame.gameObject.SetActive(false);
+        return frame.rectTransform;
+    }
+
+    static void Localize(Label label, string key)
+    {
+        var binding = label.gameObject.AddComponent<LocalizeStringEvent>();
+        binding.tableName = "StringTable";
+        binding.entryKey = key;
+    }
+
+    static Button IconButton(Transform parent, string name, ArtKit art, string shape, string colour, string icon, Vector2 at, Vector2 size)
+    {
+        var b = UiBuilder.Button(parent, name, art.Get("UI/Button/" + shape + "/" + colour + "/Normal"), art.Get("UI/Button/" + shape + "/" + colour + "/Pressed"));
+        UiBuilder.Place(b.image!.rectTransform, new Vector2(0.5f, 0.5f), at, size);
+        var i = UiBuilder.Image(b.transform, "Icon", art.Get(icon), Color.white);
+        UiBuilder.Place(i.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(88, 88));
+        i.raycastTarget = false;
+        return b;
+    }
+
+    /// <summary>Title, date, the player still, the three reward drops, the score lines and the buttons, top to bottom.</summary>
+    static void ResultPopup(IngameUIManager ui, Transform root, ArtKit art)
+    {
+        RectTransform popup;
+        if (ui.resultPopupUI.IsAlive()) popup = (RectTransform)ui.resultPopupUI!.transform;
+        else
+        {
+            popup = Frame(root, "ResultPopup", art, new Vector2(900, 1500), "UI_ResultTitle", "RESULT");
+            ui.resultPopupUI = popup.GetComponent<PopupUI>();
+        }
+        popup.sizeDelta = new Vector2(900, 1500);
+
+        ui.resultTextDay = UiBuilder.Label(popup, "Date", "", 44, Ink);
+        UiBuilder.Place(ui.resultTextDay.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(700, 60));
+
+        var view = UiBuilder.Image(popup, "PlayerViewFrame", art.Get("UI/Panel/Inset"), Color.white, sliced: true);
+        UiBuilder.Place(view.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(500, 500));
+        view.raycastTarget = false;
+        var raw = GameObject.CreateUI("PlayerView", view.transform).AddComponent<RawImage>();
+        UiBuilder.Place(raw.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(470, 470));
+        raw.raycastTarget = false;
+        raw.gameObject.SetActive(false);
+        ui.captureImage = raw;
+
+        ui.gemPlusRect = Reward(popup, "GemPlus", art.Get("Item/Gem"), new Vector2(-260f, -800f), out ui.gemPlusText);
+        ui.gemPiecePlusRect = Reward(popup, "GemPiecePlus", art.Get("Item/GemPiece"), new Vector2(0f, -800f), out ui.gemPiecePlusText);
+        ui.spGemRect = Reward(popup, "SpGemPlus", art.Get("Item/SpGem"), new Vector2(260f, -800f), out ui.spGemPlusText);
+
+        if (!ui.resultText.IsAlive()) ui.resultText = UiBuilder.Label(popup, "ResultText", "", 56, Ink);
+        UiBuilder.Place(ui.resultText!.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -900f), new Vector2(760, 260));
+        ui.resultText.fontSize = 56;
+
+        if (!ui.restartBTN.IsAlive()) ui.restartBTN = IconButton(popup, "RestartButton", art, "Rect", "Green", "UI/Icon/Restart", Vector2.Zero, new Vector2(220, 150));
+        if (!ui.homeBTN.IsAlive()) ui.homeBTN = IconButton(popup, "HomeButton", art, "Rect", "Blue", "UI/Icon/Home", Vector2.Zero, new Vector2(220, 150));
+        if (!ui.shareBTN.IsAlive()) ui.shareBTN = IconButton(popup, "ShareButton", art, "Rect", "Yellow", "UI/Icon/Share", Vector2.Zero, new Vector2(220, 150));
+        PlaceButton(ui.restartBTN!, new Vector2(-250f, 110f));
+        PlaceButton(ui.homeBTN!, new Vector2(0f, 110f));
+        PlaceButton(ui.shareBTN!, new Vector2(250f, 110f));
+    }
+
+    static void PlaceButton(Button b, Vector2 fromBottom)
+    {
+        var rt = (RectTransform)b.transform;
+        UiBuilder.Place(rt, new Vector2(0.5f, 0f), fromBottom, rt.sizeDelta);
+    }
+
+    static RectTransform Reward(RectTransform popup, string name, Sprite icon, Vector2 at, out Label? text)
+    {
+        var rect = UiBuilder.Rect(GameObject.CreateUI(name, popup));
+        UiBuilder.Place(rect, new Vector2(0.5f, 1f), at, new Vector2(240, 90));
+        var image = UiBuilder.Image(rect, "Icon", icon, Color.white);
+        UiBuilder.Place(image.rectTransform, new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(72, 72));
+        image.preserveAspect = true;
+        image.raycastTarget = false;
+        var label = UiBuilder.Label(rect, "Count", "+0", 56, Ink, TextAlignment.MiddleLeft);
+        UiBuilder.Place(label.rectTransform, new Vector2(0f, 0.5f), new Vector2(96f, 0f), new Vector2(140, 80));
+        text = label;
+        return rect;
+    }
+
+    /// <summary>The pause popup: three switches, the main-menu button and the close button.</summary>
+    static void SettingsPopup(IngameUIManager ui, Transform root, ArtKit art)
+    {
+        var popup = Frame(root, "OptionPopup", art, new Vector2(820, 900), "UI_PauseTitle", "PAUSED");
+        ui.optionPopupUI = popup.GetComponent<PopupUI>();
+        ui.bgmToggle = Switch(popup, "BgmToggle", art, "UI/Icon/MusicOn", "UI_Music", "Music", 170f);
+        ui.sfxToggle = Switch(popup, "SfxToggle", art, "UI/Icon/SoundOn", "UI_Sfx", "Sound", 20f);
+        ui.vibToggle = Switch(popup, "VibToggle", art, "UI/Icon/Vibration", "UI_Vibration", "Vibration", -130f);
+        ui.settingMainMenuBTN = IconButton(popup, "MainMenuButton", art, "Rect", "Blue", "UI/Icon/Home", new Vector2(0f, -310f), new Vector2(320, 150));
+        ui.settingPopupXBTN = IconButton(popup, "CloseButton", art, "Round", "Red", "UI/Icon/Close", new Vector2(350f, 390f), new Vector2(110, 110));
+        ui.settingPopupXBTN.gameObject.tag = "CancelButton";
+    }
+
+    static Toggle Switch(RectTransform popup, string name, ArtKit art, string icon, string key, string fallback, float y)
+    {
+        var row = UiBuilder.Rect(GameObject.CreateUI(name + "Row", popup));
+        UiBuilder.Place(row, new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(680, 120));
+        var i = UiBuilder.Image(row, "Icon", art.Get(icon), Ink);
+        UiBuilder.Place(i.rectTransform, new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(88, 88));
+        i.raycastTarget = false;
+        var label = UiBuilder.Label(row, "Label", fallback, 52, Ink, TextAlignment.MiddleLeft);
+        UiBuilder.Place(label.rectTransform, new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(330, 100));
+        Localize(label, key);
+
+        var back = UiBuilder.Image(row, name, art.Get("UI/Toggle/Off"), Color.white);
+        UiBuilder.Place(back.rectTransform, new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(200, 100));
+        back.preserveAspect = true;
+        var on = UiBuilder.Image(back.transform, "On", art.Get("UI/Toggle/On"), Color.white);
+        UiBuilder.Stretch(on.rectTransform);
+        on.preserveAspect = true;
+        on.raycastTarget = false;
+        var toggle = back.gameObject.AddComponent<Toggle>();
+        toggle.targetGraphic = back;
+        toggle.graphic = on;
+        return toggle;
+    }
+
+    /// <summary>The camera that takes the player still: off until the result popup asks for one picture.</summary>
+    static void CaptureCamera(IngameUIManager ui)
+    {
+        if (ui.captureCamera.IsAlive()) return;
+        var go = new GameObject("CaptureCamera");
+        var cam = go.AddComponent<Camera>();
+        cam.orthographicSize = 3f;
+        cam.backgroundColor = Color.FromHex(0x14121F);
+        go.transform.position = new Vector3(0f, 0f, -10f);
+        go.SetActive(false);
+        ui.captureCamera = cam;
+    }
+}
