@@ -1,0 +1,232 @@
+using System.Numerics;
+using Drop.Engine;
+using Drop.Engine.Text;
+using Drop.Engine.UI;
+using Drop.Game.Content.Art;
+using Drop.Game.Content.Design;
+
+namespace Drop.Game.Content.Templates;
+
+/// <summary>
+/// The run's screen, dressed with the art kit: score, gems, lap and best combo along the top with the progress
+/// bar, the stick and the jump button at the bottom, the combo layer, the bonus labels, the fade cover, the theme
+/// logos (world sprites riding on the camera) and the minimal revive offer and result popup.
+/// </summary>
+public static class RunHud
+{
+    static readonly Color Ink = Color.FromHex(0xFFFFFF);
+    static readonly Color Soft = Color.FromHex(0xD8D2FF);
+
+    public static IngameUIManager Build(Transform camera)
+    {
+        var art = ArtKit.Shared;
+        var ui = new GameObject("IngameUIManager").AddComponent<IngameUIManager>();
+        var canvas = UiBuilder.Canvas("HUD", 10);
+        ui.mainCanvas = canvas;
+        ui.graphicRaycaster = canvas.GetComponent<GraphicRaycaster>();
+        var root = canvas.transform;
+
+        TopBar(ui, root, art);
+        Controls(ui, root, art);
+
+        var combo = UiBuilder.Stretch(UiBuilder.Rect(GameObject.CreateUI("ComboLayer", root)));
+        ui.recyclingRect = combo;
+        ui.bonusScoreText = UiBuilder.Label(root, "BonusScore", "", 72, Color.FromHex(0xFFE27A));
+        UiBuilder.Place(ui.bonusScoreText.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 420f), new Vector2(600, 100));
+        ui.bonusScoreText.gameObject.SetActive(false);
+        ui.bonusSpGemUI = UiBuilder.Label(root, "BonusSpGem", "+1", 56, Color.FromHex(0xB5F3FF));
+        UiBuilder.Place(ui.bonusSpGemUI.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220, 90));
+        var spIcon = UiBuilder.Image(ui.bonusSpGemUI.transform, "Icon", art.Get("Item/SpGem"), Color.white);
+        UiBuilder.Place(spIcon.rectTransform, new Vector2(0f, 0.5f), new Vector2(-50f, 0f), new Vector2(64, 64));
+        ui.bonusSpGemUI.gameObject.SetActive(false);
+
+        var ballStart = UiBuilder.Rect(GameObject.CreateUI("BallStart", root));
+        UiBuilder.Place(ballStart, new Vector2(0.5f, 0.5f), new Vector2(0f, -200f), new Vector2(10, 10));
+        ui.ballStart = ballStart;
+
+        var fade = UiBuilder.Image(root, "Fade", null, Color.FromHex(0x000000).WithAlpha(0f));
+        UiBuilder.Stretch(fade.rectTransform);
+        fade.raycastTarget = false;
+        ui.fadeImage = fade;
+
+        RunEndPopups(ui, root, art);
+        Logos(ui, camera, art);
+        return ui;
+    }
+
+    static void TopBar(IngameUIManager ui, Transform root, ArtKit art)
+    {
+        var bar = UiBuilder.Rect(GameObject.CreateUI("TopBar", root));
+        UiBuilder.Place(bar, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1000, 260));
+
+        ui.scoreText = UiBuilder.Label(bar, "Score", "0", 96, Ink);
+        UiBuilder.Place(ui.scoreText.rectTransform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(600, 120));
+        var ballEnd = UiBuilder.Rect(GameObject.CreateUI("BallEnd", ui.scoreText.transform));
+        UiBuilder.Place(ballEnd, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));
+        ui.ballEnd = ballEnd;
+        var vfx = UiBuilder.Image(ui.scoreText.transform, "ScoreGlow", art.Get("Effect/Particle/Soft"), Color.FromHex(0xFFE27A).WithAlpha(0.6f));
+        UiBuilder.Place(vfx.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260, 160));
+        vfx.raycastTarget = false;
+        vfx.gameObject.SetActive(false);
+        ui.scoreVfx = vfx.gameObject;
+
+        var gemIcon = UiBuilder.Image(bar, "GemIcon", art.Get("Item/Gem"), Color.white);
+        UiBuilder.Place(gemIcon.rectTransform, new Vector2(0f, 1f), new Vector2(10f, -10f), new Vector2(64, 64));
+        ui.gemText = UiBuilder.Label(bar, "Gem", "0", 56, Ink, TextAlignment.MiddleLeft);
+        UiBuilder.Place(ui.gemText.rectTransform, new Vector2(0f, 1f), new Vector2(84f, -8f), new Vector2(200, 70));
+
+        var comboIcon = UiBuilder.Image(bar, "BestComboIcon", art.Get("UI/Icon/RankCombo"), Color.white);
+        UiBuilder.Place(comboIcon.rectTransform, new Vector2(0f, 1f), new Vector2(10f, -90f), new Vector2(56, 56));
+        ui.highComboText = UiBuilder.Label(bar, "BestCombo", "0", 48, Soft, TextAlignment.MiddleLeft);
+        UiBuilder.Place(ui.highComboText.rectTransform, new Vector2(0f, 1f), new Vector2(84f, -88f), new Vector2(200, 60));
+
+        var flag = UiBuilder.Image(bar, "LapIcon", art.Get("UI/LapFlag"), Color.white);
+        UiBuilder.Place(flag.rectTransform, new Vector2(1f, 1f), new Vector2(-200f, -10f), new Vector2(56, 64));
+        ui.lapText = UiBuilder.Label(bar, "Lap", "0", 56, Ink, TextAlignment.MiddleLeft);
+        UiBuilder.Place(ui.lapText.rectTransform, new Vector2(1f, 1f), new Vector2(-80f, -8f), new Vector2(110, 70));
+
+        ui.settingBTN = UiBuilder.Button(bar, "Setting", art.Get("UI/Button/Round/Grey/Normal"), art.Get("UI/Button/Round/Grey/Pressed"));
+        UiBuilder.Place(ui.settingBTN.image!.rectTransform, new Vector2(1f, 1f), new Vector2(0f, -90f), new Vector2(96, 96));
+        var pause = UiBuilder.Image(ui.settingBTN.transform, "Icon", art.Get("UI/Icon/Pause"), Color.white);
+        UiBuilder.Place(pause.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56, 56));
+        pause.raycastTarget = false;
+
+        var slider = UiBuilder.Image(bar, "Progress", art.Get("UI/Progress/Back"), Color.white, sliced: true);
+        UiBuilder.Place(slider.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(640, 36));
+        slider.raycastTarget = false;
+        var fillArea = UiBuilder.Stretch(UiBuilder.Rect(GameObject.CreateUI("Fill Area", slider.transform)));
+        var fill = UiBuilder.Image(fillArea, "Fill", art.Get("UI/Progress/Fill/A"), Color.white, sliced: true);
+        UiBuilder.Stretch(fill.rectTransform);
+        fill.raycastTarget = false;
+        var s = slider.gameObject.AddComponent<Slider>();
+        s.fillRect = fill.rectTransform;
+        s.interactable = false;
+        s.minValue = 0f;
+        s.maxValue = 100f;
+        s.SetValueWithoutNotify(0f);
+        ui.disSlider = s;
+        ui.disSliderFill = fill;
+        foreach (var theme in PlatformCatalogue.RunThemes) ui.disSliderFillDic[theme] = art.Get("UI/Progress/Fill/" + theme);
+    }
+
+    static void Controls(IngameUIManager ui, Transform root, ArtKit art)
+    {
+        var area = UiBuilder.Image(root, "StickArea", null, Color.white.WithAlpha(0f));
+        UiBuilder.Place(area.rectTransform, new Vector2(0f, 0f), Vector2.Zero, new Vector2(640, 640));
+        var stickBase = UiBuilder.Image(area.transform, "StickBase", art.Get("UI/Stick/Base"), Color.white);
+        UiBuilder.Place(stickBase.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(-20f, -40f), new Vector2(300, 300));
+        stickBase.raycastTarget = false;
+        var knob = UiBuilder.Image(stickBase.transform, "Knob", art.Get("UI/Stick/Knob"), Color.white);
+        UiBuilder.Place(knob.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130, 130));
+        knob.raycastTarget = false;
+        var stick = area.gameObject.AddComponent<VirtualStick>();
+        stick.background = stickBase.rectTransform;
+        stick.handle = knob.rectTransform;
+        stick.floating = false;
+        stick.deadZone = 0.15f;
+        ui.joystick = stick;
+        // The idle stick picture sits on the live one and hides while the stick is held.
+        var idle = UiBuilder.Image(area.transform, "IdleStick", art.Get("UI/Stick/Base"), Color.white);
+        UiBuilder.Place(idle.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(-20f, -40f), new Vector2(300, 300));
+        idle.raycastTarget = false;
+        var idleKnob = UiBuilder.Image(idle.transform, "Knob", art.Get("UI/Stick/Knob"), Color.white);
+        UiBuilder.Place(idleKnob.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130, 130));
+        idleKnob.raycastTarget = false;
+        area.gameObject.AddComponent<FakeStick>().fakeImg = idle;
+
+        var jump = UiBuilder.Button(root, "JumpButton", art.Get("UI/JumpButton/Normal"), art.Get("UI/JumpButton/Pressed"));
+        UiBuilder.Place(jump.image!.rectTransform, new Vector2(1f, 0f), new Vector2(-80f, 120f), new Vector2(280, 280));
+        jump.gameObject.AddComponent<JumpButton>();
+        jump.gameObject.AddComponent<KeyboardShortcut>().key = KeyCode.Space;
+        ui.jumpButton = jump;
+    }
+
+    static void RunEndPopups(IngameUIManager ui, Transform root, ArtKit art)
+    {
+        var panel = UiBuilder.Image(root, "Panel", art.Get("UI/Dim"), Color.white);
+        UiBuilder.Stretch(panel.rectTransform);
+        panel.gameObject.SetActive(false);
+        ui.panel = panel.gameObject;
+
+        var revive = Popup(root, "RevivePopup", art, "REVIVE?");
+        ui.revivePopupUI = revive.GetComponent<PopupUI>();
+        ui.reviveAdBTN = PopupButton(revive, "ReviveButton", art, "Green", "UI/Icon/Heart", new Vector2(0f, -60f));
+        ui.reviveXBTN = PopupButton(revive, "CloseButton", art, "Red", "UI/Icon/Close", new Vector2(330f, 300f), 110f);
+        ui.reviveXBTN.gameObject.tag = "CancelButton";
+        var count = UiBuilder.Image(revive, "Countdown", null, Color.white);
+        UiBuilder.Place(count.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 140f), new Vector2(160, 160));
+        count.preserveAspect = true;
+        count.raycastTarget = false;
+        ui.reviveCountImg = count;
+        if (art.TryFrames("UI/Countdown", out var digits))
+        {
+            ui.countdownSprites.Clear();
+            ui.countdownSprites.AddRange(digits);
+            count.sprite = digits[^1];
+        }
+
+        var result = Popup(root, "ResultPopup", art, "RESULT");
+        ui.resultPopupUI = result.GetComponent<PopupUI>();
+        ui.resultText = UiBuilder.Label(result, "ResultText", "", 56, Color.FromHex(0x3B2F5C));
+        UiBuilder.Place(ui.resultText.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(720, 300));
+        ui.restartBTN = PopupButton(result, "RestartButton", art, "Green", "UI/Icon/Restart", new Vector2(-250f, -240f));
+        ui.homeBTN = PopupButton(result, "HomeButton", art, "Blue", "UI/Icon/Home", new Vector2(0f, -240f));
+        ui.shareBTN = PopupButton(result, "ShareButton", art, "Yellow", "UI/Icon/Share", new Vector2(250f, -240f));
+    }
+
+    static RectTransform Popup(Transform root, string name, ArtKit art, string title)
+    {
+        var frame = UiBuilder.Image(root, name, art.Get("UI/Popup/Frame"), Color.white, sliced: true);
+        UiBuilder.Place(frame.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 760));
+        var t = UiBuilder.Label(frame.transform, "Title", title, 80, Color.FromHex(0x3B2F5C));
+        UiBuilder.Place(t.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(700, 110));
+        frame.gameObject.AddComponent<PopupUI>().popupType = PopupUIType.Size;
+        frame.gameObject.SetActive(false);
+        return frame.rectTransform;
+    }
+
+    static Button PopupButton(RectTransform popup, string name, ArtKit art, string colour, string icon, Vector2 at, float size = 0f)
+    {
+        var shape = size > 0f ? "Round" : "Rect";
+        var b = UiBuilder.Button(popup, name, art.Get("UI/Button/" + shape + "/" + colour + "/Normal"), art.Get("UI/Button/" + shape + "/" + colour + "/Pressed"));
+        UiBuilder.Place(b.image!.rectTransform, new Vector2(0.5f, 0.5f), at, size > 0f ? new Vector2(size, size) : new Vector2(220, 150));
+        var i = UiBuilder.Image(b.transform, "Icon", art.Get(icon), Color.white);
+        UiBuilder.Place(i.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(88, 88));
+        i.raycastTarget = false;
+        return b;
+    }
+
+    /// <summary>Each theme's four logo letters in a row over the view, and the lap flag above them.</summary>
+    static void Logos(IngameUIManager ui, Transform camera, ArtKit art)
+    {
+        var holder = new GameObject("ThemeLogo", camera);
+        holder.transform.localPosition = new Vector3(0f, 2.5f, 10f);
+        ui.themeLogoObj = holder;
+        foreach (var theme in PlatformCatalogue.RunThemes)
+        {
+            var logo = new GameObject("Logo_" + theme, holder.transform);
+            var letters = art.Logo(char.Parse(theme.ToString())).Letters;
+            for (var i = 0; i < letters.Count; i++)
+            {
+                var letter = new GameObject("Letter" + i, logo.transform);
+                letter.transform.localPosition = new Vector3(-2.7f + 1.8f * i, 0f, 0f);
+                letter.transform.localScale = new Vector3(2f, 2f, 1f);
+                var r = letter.AddComponent<SpriteRenderer>();
+                r.sprite = letters[i];
+                r.sortingOrder = 50 + letters.Count - i;
+                r.color = Color.white.WithAlpha(0f);
+            }
+            logo.SetActive(false);
+            ui.themeLogoDic[theme] = logo;
+        }
+        var flag = new GameObject("LapFlag", holder.transform);
+        flag.transform.localPosition = new Vector3(0f, 2.2f, 0f);
+        flag.transform.localScale = new Vector3(2f, 2f, 1f);
+        var fr = flag.AddComponent<SpriteRenderer>();
+        fr.sprite = art.Get("UI/LapFlag");
+        fr.sortingOrder = 60;
+        fr.color = Color.white.WithAlpha(0f);
+        flag.SetActive(false);
+        ui.flagUI = flag;
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Drop.Engine;
+
+namespace Drop.Game.Tests.Run;
+
+public sealed class PlayerMovementTests
+{
+    [Fact]
+    public void FallSpeedIsCappedFromMinToMaxOverTheCapDistance()
+    {
+        using var run = new RunFixture().StartRun();
+        run.FreezeCourse();
+        var p = run.Player;
+        run.PutPlayer(0f, -5f);
+        run.Host.Step(30);
+        // The cap holds the speed at each physics step; the step's own gravity adds at most one step's worth.
+        var oneStep = 9.81f * p.rb!.gravityScale * 0.02f;
+        Assert.InRange(-p.rb.velocity.Y, p.minVelocity - 0.05f, p.minVelocity + oneStep + 0.05f);
+        run.Host.StepUntil(() => p.accelerationDistance > p.maxVelocityDis + 1f, 900, "a long fall");
+        run.Host.Step(5);
+        Assert.InRange(-p.rb.velocity.Y, p.maxVelocity - oneStep, p.maxVelocity + oneStep + 0.05f);
+    }
+
+    [Fact]
+    public void OneJumpFromTheGroundAndOneInTheAirThenNothingUntilLanding()
+    {
+        using var run = new RunFixture().StartRun();
+        run.FreezeCourse();
+        var p = run.Player;
+        var floor = run.PlacePlatform("A_Default", 0f, -20f);
+        run.PutPlayer(0f, RunFixture.Top(floor) + 0.1f);
+        run.Host.StepUntil(() => p.IsGround, 60, "standing");
+        run.Host.PressKey(KeyCode.Space);
+        run.Host.Step(8);
+        Assert.False(p.IsGround);
+        Assert.False(p.IsJumping, "the ground jump keeps the air jump");
+        run.Host.PressKey(KeyCode.Space);
+        run.Host.Step(2);
+        Assert.True(p.IsJumping, "the air jump is spent");
+        Assert.True(run.Ingame.isUseAirJump);
+        var vy = p.rb!.velocity.Y;
+        run.Host.PressKey(KeyCode.Space);
+        run.Host.Step(1);
+        Assert.True(p.rb.velocity.Y <= vy, "a third press does nothing");
+        run.Host.StepUntil(() => p.IsGround, 300, "landing back on the platform");
+        Assert.False(p.IsJumping, "a landing gives the air jump back");
+    }
+
+    [Fact]
+    public void SteeringPushesAndReleasingSlowsDown()
+    {
+        using var run = new RunFixture().StartRun();
+        run.FreezeCourse();
+        var p = run.Player;
+        var floor = run.PlacePlatform("A_Default", 0f, -20f);
+        run.PutPlayer(0f, RunFixture.Top(floor) + 0.1f);
+        run.Host.Step(10);
+        run.Host.KeyDown(KeyCode.RightArrow);
+        run.Host.Step(10);
+        Assert.True(p.rb!.velocity.X > 1f);
+        Assert.True(p.spriteRenderer!.flipX, "facing right while steering right");
+        run.Host.KeyUp(KeyCode.RightArrow);
+        var before = p.rb.velocity.X;
+        run.Host.Step(5);
+        Assert.True(p.rb.velocity.X < before * 0.8f);
+    }
+}
