@@ -49,7 +49,13 @@ public sealed class MonsterController2D : Component
     {
         TakeParts();
         if (_rigidbody is null || _animation is null) return;
-        if (_animation.GetState() == MonsterState.Die) return;
+        if (_animation.GetState() == MonsterState.Die)
+        {
+            // Its body has no friction: without this a dead monster would slide on at its last speed.
+            var dead = _rigidbody.velocity;
+            if (dead.X != 0f) _rigidbody.velocity = new Vector2(0f, dead.Y);
+            return;
+        }
         var dt = Time.fixedDeltaTime;
         var v = _rigidbody.velocity;
         var vx = v.X;

@@ -77,9 +77,9 @@ public sealed class BreakPlatformStrategy : PlatformStrategy
     void RevealWithoutFadeIn()
     {
         if (owner.isPlayerStepped) return;
+        // No default material means the plain sprite shader.
         var mat = DataManager.Instance?.systemDataDicSo.defalutSpriteMat;
-        if (mat is not null)
-            for (var i = 0; i < fadeRenderers.Count; i++) fadeRenderers[i].sharedMaterial = mat;
+        for (var i = 0; i < fadeRenderers.Count; i++) fadeRenderers[i].sharedMaterial = mat;
         owner.isPlayerStepped = true;
     }
 

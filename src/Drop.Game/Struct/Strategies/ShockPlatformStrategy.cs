@@ -17,6 +17,8 @@ public sealed class ShockPlatformStrategy : PlatformStrategy
     public Vector2 shockRangeBox = new(0.7f, 0.3f);
     public const float castDistance = 0.1f;
     public const float stateResetDelay = 0.5f;
+    /// <summary>How far the boxes reach above the platform's top, into the feet of a player standing there.</summary>
+    public const float feetReach = 0.05f;
     public readonly GizmoDrawer gizmoDrawer;
     public Sprite? defaultBallSprite;
 
@@ -50,10 +52,9 @@ public sealed class ShockPlatformStrategy : PlatformStrategy
             yield return null;
             while (!ChargeEnded()) yield return null;
 
-            var centre = owner.col is not null ? owner.col.bounds.center.XY() : owner.transform.position.XY();
-            var offset = shockRangeBox.X * 0.5f + 0.25f;
-            var originLeft = new Vector2(centre.X - offset, centre.Y);
-            var originRight = new Vector2(centre.X + offset, centre.Y);
+            var originLeft = Vector2.Zero;
+            var originRight = Vector2.Zero;
+            Origins(ref originLeft, ref originRight);
             gizmoDrawer.colliderSize = shockRangeBox;
             gizmoDrawer.originLeft = originLeft;
             gizmoDrawer.originRight = originRight;
@@ -65,6 +66,20 @@ public sealed class ShockPlatformStrategy : PlatformStrategy
             if (platformRenderer is not null && platformRenderer.isVisible) SoundManager.Instance?.PlaySfx(SfxType.Shock);
             yield return PerformBoxCast(originLeft, originRight, shockRangeBox);
         }
+    }
+
+    /// <summary>
+    /// Two boxes beside the middle, their top edge just above the platform's top: centred on the platform's height
+    /// (as for a platform as thin as the box) they would sit inside a thicker platform and never reach the feet
+    /// of a player standing on it.
+    /// </summary>
+    void Origins(ref Vector2 originLeft, ref Vector2 originRight)
+    {
+        var b = owner.col is not null ? owner.col.bounds : new Bounds(owner.transform.position, Vector3.Zero);
+        var offset = shockRangeBox.X * 0.5f + 0.25f;
+        var y = MathF.Max(b.center.Y, b.max.Y - shockRangeBox.Y * 0.5f + feetReach);
+        originLeft = new Vector2(b.center.X - offset, y);
+        originRight = new Vector2(b.center.X + offset, y);
     }
 
     bool ChargeEnded()
