@@ -7,9 +7,16 @@ namespace Drop.Engine.UI;
 /// the sprite's aspect), sliced by the sprite's borders, or filled to <see cref="fillAmount"/>.
 /// <see cref="overrideSprite"/>, set by a button's sprite-swap transition, shows instead of <see cref="sprite"/>.
 /// </summary>
-public class Image : Graphic
+public class Image : Graphic, ISpriteHolder
 {
     public Sprite? sprite;
+
+    // An animator on the object drives this sprite (the jump-ball indicator is an animated image).
+    Sprite? ISpriteHolder.sprite
+    {
+        get => sprite;
+        set => sprite = value;
+    }
     [NonSerialized] public Sprite? overrideSprite;
     public ImageType type = ImageType.Simple;
     public bool preserveAspect;
