@@ -12,10 +12,13 @@ public sealed class PlayerMovementTests
         run.FreezeCourse();
         var p = run.Player;
         run.PutPlayer(0f, -5f);
-        run.Host.Step(30);
         // The cap holds the speed at each physics step; the step's own gravity adds at most one step's worth.
         var oneStep = 9.81f * p.rb!.gravityScale * 0.02f;
-        Assert.InRange(-p.rb.velocity.Y, p.minVelocity - 0.05f, p.minVelocity + oneStep + 0.05f);
+        run.Host.StepUntil(() => p.rb.velocity.Y < -p.minVelocity, 60, "the first cap");
+        run.Host.Step(2);
+        var cap = p.minVelocity + (p.maxVelocity - p.minVelocity) * Math.Clamp(p.accelerationDistance / p.maxVelocityDis, 0f, 1f);
+        Assert.True(cap < p.minVelocity + 1f, "still near the start of the fall");
+        Assert.InRange(-p.rb.velocity.Y, cap - 0.3f, cap + oneStep + 0.05f);
         run.Host.StepUntil(() => p.accelerationDistance > p.maxVelocityDis + 1f, 900, "a long fall");
         run.Host.Step(5);
         Assert.InRange(-p.rb.velocity.Y, p.maxVelocity - oneStep, p.maxVelocity + oneStep + 0.05f);

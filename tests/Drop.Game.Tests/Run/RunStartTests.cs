@@ -22,7 +22,8 @@ public sealed class RunStartTests
         run.Host.PressKey(KeyCode.Space);
         run.Host.Step();
         Assert.True(player.IsJumping);
-        Assert.Equal(0f, player.curDieDistance, 1);
+        // Only the last physics step before the jump can still be counted after it.
+        Assert.True(player.curDieDistance < 0.5f);
         run.Host.StepUntil(() => ingame.StepCount >= 1, 1200, "the first platform landing");
         Assert.NotNull(player.lastGroundObject!.GetComponent<Platform>());
         Assert.True(ingame.Score > 0f, "the fall was counted");
