@@ -12,12 +12,17 @@ public sealed class MainMenuUIManager : SingleTon<MainMenuUIManager>
     public Canvas? mainCanvas;
     public Button? startBTN;
     public GraphicRaycaster? graphicRaycaster;
+    /// <summary>The title: the full logo of the theme the menu shows.</summary>
+    public Image? titleImage;
     [NonSerialized] bool isBound;
 
     public void InitUI()
     {
         var game = GameManager.Instance;
         if (game is not null) game.targetGraphicRaycaster = graphicRaycaster;
+        var theme = MainMenuManager.Instance?.mainMenuTheme ?? Theme.A;
+        var logos = DataManager.Instance?.resourceDataDicSo.themeFullLogoDic;
+        if (titleImage.IsAlive() && logos is not null && logos.TryGetValue(theme, out var logo)) titleImage!.sprite = logo;
         if (isBound) return;
         isBound = true;
         startBTN?.onClick.AddListener(StartGame);

@@ -90,7 +90,7 @@ public sealed class StartupTests
     {
         using var game = new GameTestHost();
         game.BootToMenu();
-        var canvas = Drop.Game.Content.UiBuilder.Canvas("Behind", 5);
+        var canvas = Drop.Game.Content.UiBuilder.Canvas("Behind", 500); // above the menu, below the loading cover
         var button = Drop.Game.Content.UiBuilder.Button(canvas.transform, "B", null, null);
         Drop.Game.Content.UiBuilder.Place(button.image!.rectTransform, System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(1080, 1920));
         var clicks = 0;

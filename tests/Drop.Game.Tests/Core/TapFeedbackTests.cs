@@ -16,9 +16,14 @@ public sealed class TapFeedbackTests
         public Fixture(bool menu)
         {
             Game.BootToMenu();
-            if (menu) new GameObject("MainMenuUIManager").AddComponent<MainMenuUIManager>();
-            new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>().transform.position = new Vector3(0, 0, -10);
-            var canvas = UiBuilder.Canvas("Taps", 10);
+            // The menu scene has its interface manager; without it the taps act as in the run.
+            if (!menu && MainMenuUIManager.Instance is { } mm) GameObject.DestroyImmediate(mm);
+            if (menu && !MainMenuUIManager.Exists) new GameObject("MainMenuUIManager").AddComponent<MainMenuUIManager>();
+            if (Camera.main is null)
+                new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>().transform.position = new Vector3(0, 0, -10);
+            // Above the menu's own canvases, with a full-screen backdrop that is no button.
+            var canvas = UiBuilder.Canvas("Taps", 500);
+            UiBuilder.Stretch(UiBuilder.Image(canvas.transform, "Backdrop", null, Color.clear).rectTransform);
             Ok = At(canvas, "Ok", 200, 1500);
             Cancel = At(canvas, "Cancel", 600, 1500);
             Cancel.tag = "CancelButton";

@@ -13,8 +13,8 @@ public static class GameScenes
     {
         RegisterMissionIcons(ctx);
         CoreTemplates.Register(ctx);
-        ctx.Scenes.Register(GameSetup.MainMenuScene, static () => { });
-        ctx.Scenes.Register(GameSetup.IngameScene, static () => { });
+        IngameScene.Register(ctx);
+        MainMenuScene.Register(ctx);
     }
 
     /// <summary>The mission icons, under the names the mission templates give them.</summary>
