@@ -40,8 +40,9 @@ public static class RunEndUi
         var t = UiBuilder.Label(frame.transform, "Title", title, 80, Ink);
         UiBuilder.Place(t.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(size.X - 120f, 110f));
         Localize(t, titleKey);
-        frame.gameObject.AddComponent<PopupUI>().popupType = PopupUIType.Size;
+        // Off before the popup component goes on, so it plays no opening while the scene is built.
         frame.gameObject.SetActive(false);
+        frame.gameObject.AddComponent<PopupUI>().popupType = PopupUIType.Size;
         return frame.rectTransform;
     }
 
