@@ -11,6 +11,7 @@ namespace Drop.Game;
 public sealed class MovePlatformStrategy : PlatformStrategy
 {
     public Coroutine? moveCoroutine;
+    Coroutine? carryRoutine;
 
     public MovePlatformStrategy(Platform owner) : base(owner) { }
 
@@ -52,6 +53,29 @@ public sealed class MovePlatformStrategy : PlatformStrategy
         var player = GameManager.Instance?.player;
         if (!player.IsAlive() || player!.isDie) return;
         player.transform.SetParent(owner.transform, true);
+        carryRoutine ??= owner.StartCoroutine(Carry(player));
+    }
+
+    /// <summary>
+    /// Watches a carried player. The platform's routines stop when it goes back to its pool, and the pool is
+    /// persistent: a player still riding then must not be switched off with it (or outlive its run under it).
+    /// </summary>
+    IEnumerator Carry(Player player)
+    {
+        try
+        {
+            while (player.IsAlive() && ReferenceEquals(player.transform.parent, owner.transform)) yield return null;
+        }
+        finally
+        {
+            carryRoutine = null;
+            if (player.IsAlive() && ReferenceEquals(player.transform.parent, owner.transform))
+            {
+                var ingame = IngameManager.Instance;
+                if (ingame.IsAlive()) player.transform.SetParent(ingame!.transform, true);
+                else GameObject.Destroy(player.gameObject);
+            }
+        }
     }
 
     public override void Leave()

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Drop.Engine;
+using Drop.Game.Content.Scenes;
+using Drop.Game.Content.Templates;
+using Drop.Game.Tests.Support;
+
+namespace Drop.Game.Tests.Platforms;
+
+/// <summary>
+/// A run of the real game with the behaviour parts on its platform templates, the course frozen and the pools
+/// emptied, so a test puts one platform of a kind under the character and watches it.
+/// </summary>
+public sealed class PlatformFixture : IDisposable
+{
+    public GameTestHost Game { get; }
+
+    public PlatformFixture(int seed = 7)
+    {
+        Game = new GameTestHost(seed: seed);
+        IngameScene.Register(Game.Context);
+        MainMenuScene.Register(Game.Context);
+        // Before the pools copy the templates at start-up.
+        BehaviourParts.Decorate(Game.Context);
+        Game.BootToMenu();
+        StartRun();
+        Ingame.isLogoEnd = false;
+        Host.Step();
+        Pools.ReturnAllPool();
+    }
+
+    public Drop.Engine.Testing.TestHost Host => Game.Host;
+    public IngameManager Ingame => IngameManager.Instance!;
+    public Player Player => GameManager.Instance!.player!;
+    public ObpManager Pools => ObpManager.Instance!;
+
+    void StartRun()
+    {
+        var button = MainMenuUIManager.Instance!.startBTN!;
+        var corners = new Vector3[4];
+        ((RectTransform)button.transform).GetWorldCorners(corners);
+        var centre = (corners[0] + corners[2]) * 0.5f;
+        Host.Click(centre.X, centre.Y);
+        Host.StepUntil(() => Game.Context.Scenes.activeSceneName == GameSetup.IngameScene && IngameManager.Exists, 300, "the run scene");
+        Host.StepUntil(() => Ingame.isLogoEnd && GameManager.Instance!.player is { isCanMove: true }, 600, "the logo's end");
+    }
+
+    /// <summary>A platform from the tile pool, set up (with <paramref name="before"/> applied first) and put at a spot.</summary>
+    public Platform Place(string name, float x, float y, Action<Platform>? before = null)
+    {
+        var obj = Pools.tilePool!.Pop(name)!;
+        var p = obj.GetComponent<Platform>()!;
+        before?.Invoke(p);
+        obj.transform.position = new Vector3(x, y, 0f);
+        p.Init();
+        obj.transform.position = new Vector3(x, y, 0f);
+        Physics2D.SyncTransforms();
+        return p;
+    }
+
+    /// <summary>The same platform object back from the pool and set up again (others popped meanwhile go back).</summary>
+    public Platform Reissue(Platform p, float x, float y)
+    {
+        var pool = Pools.tilePool!;
+        var key = ObjectPool.KeyOf(p.name);
+        if (p.gameObject.activeSelf) pool.ReturnPool(p.gameObject, p.name);
+        var others = new List<GameObject>();
+        GameObject? obj;
+        while ((obj = pool.Pop(key)) is not null && !ReferenceEquals(obj, p.gameObject)) others.Add(obj);
+        foreach (var o in others) pool.ReturnPool(o, o.name);
+        p.transform.position = new System.Numerics.Vector3(x, y, 0f);
+        p.Init();
+        p.transform.position = new System.Numerics.Vector3(x, y, 0f);
+        Physics2D.SyncTransforms();
+        return p;
+    }
+
+    /// <summary>Holds the character still at a spot, its fall counted from there.</summary>
+    public void PutPlayer(float x, float y)
+    {
+        var pl = Player;
+        pl.rb!.velocity = Vector2.Zero;
+        pl.rb.position = new Vector2(x, y);
+        pl.previousYPosition = y;
+        pl.curDieDistance = 0f;
+        pl.toNextPlatformDistance = 0f;
+        pl.accelerationDistance = 0f;
+        Physics2D.SyncTransforms();
+    }
+
+    /// <summary>Puts the character just above a platform's top and steps until it has landed there.</summary>
+    public void LandOn(Platform p, float dx = 0f)
+    {
+        PutPlayer(p.transform.position.X + dx, Top(p) + 0.2f);
+        Host.StepUntil(() => ReferenceEquals(Player.lastGroundObject, p.gameObject), 120, "the landing on " + p.name);
+    }
+
+    public static float Top(Platform p) => p.col!.bounds.center.Y + p.col.bounds.extents.Y;
+
+    public T Strategy<T>(Platform p) where T : PlatformStrategy
+    {
+        foreach (var s in p.strategyList)
+            if (s is T t) return t;
+        throw new InvalidOperationException(p.name + " has no " + typeof(T).Name);
+    }
+
+    public void Dispose() => Game.Dispose();
+}
