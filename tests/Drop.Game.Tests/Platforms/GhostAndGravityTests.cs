@@ -30,11 +30,28 @@ public sealed class GhostAndGravityTests
             Assert.InRange(dx, -0.3f, 0.3f);
         }
         Assert.True(moved);
+        var platformSound = f.Plays(SfxType.GhostPlatform);
+        var ghostSound = f.Plays(SfxType.Ghost);
         f.LandOn(p);
         f.Host.Step();
         var x = p.transform.position.X;
         f.Host.Step(30);
         Assert.Equal(x, p.transform.position.X);
+        Assert.True(p.platformParticles[0].isPlaying);
+
+        // A second landing in the same trip: no particles, no sound, no ghost.
+        f.Player.Jump(false);
+        f.Host.StepUntil(() => !f.Player.isFirstCollusion, 60, "the jump off");
+        f.Host.StepUntil(() => f.Player.isFirstCollusion, 120, "the landing again");
+        Assert.Equal(platformSound + 1, f.Plays(SfxType.GhostPlatform));
+        Assert.Equal(ghostSound + 1, f.Plays(SfxType.Ghost));
+
+        // Out of the pool again it trembles and answers the next landing anew.
+        f.Host.StepUntil(() => !CrossGhostPlatformStrategy.isGhostFollow, 60 * 5, "the chase's end");
+        f.Reissue(p, 0f, -30f);
+        f.LandOn(p);
+        Assert.Equal(platformSound + 2, f.Plays(SfxType.GhostPlatform));
+        Assert.Equal(ghostSound + 2, f.Plays(SfxType.Ghost));
     }
 
     [Fact]
@@ -134,6 +151,23 @@ public sealed class GhostAndGravityTests
         f.Pools.tilePool!.ReturnPool(p.gameObject, p.name);
         Assert.Equal(StateType.None, f.Player.State);
         f.Host.StepSeconds(1.2);
+        Assert.False(loop.isPlaying);
+    }
+
+    [Fact]
+    public void OffScreenGravityPlatformPullsWithoutItsLoop()
+    {
+        using var f = new PlatformFixture();
+        // The view stays where it is while the character goes down to the orb.
+        f.Ingame.isCanCamFollow = false;
+        var p = f.Place("D_Gravity", 0f, f.OffScreenY);
+        var loop = SoundManager.Instance!.loopGravitySfxSource!;
+        var orb = p.placeItem!.transform.position;
+        f.PutPlayer(orb.X + 1.2f, orb.Y + 0.4f);
+        f.Host.Step(3);
+        Assert.False(p.spriteRenderer!.isVisible);
+        Assert.Equal(StateType.Gravity, f.Player.State);
+        f.Host.StepSeconds(0.3);
         Assert.False(loop.isPlaying);
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Drop.Engine;
-using Drop.Game.Content.Scenes;
 using Drop.Game.Content.Templates;
 using Drop.Game.Tests.Support;
 
@@ -17,8 +16,6 @@ public sealed class PlatformFixture : IDisposable
     public PlatformFixture(int seed = 7)
     {
         Game = new GameTestHost(seed: seed);
-        IngameScene.Register(Game.Context);
-        MainMenuScene.Register(Game.Context);
         // Before the pools copy the templates at start-up.
         BehaviourParts.Decorate(Game.Context);
         Game.BootToMenu();
@@ -93,6 +90,19 @@ public sealed class PlatformFixture : IDisposable
         PutPlayer(p.transform.position.X + dx, Top(p) + 0.2f);
         Host.StepUntil(() => ReferenceEquals(Player.lastGroundObject, p.gameObject), 120, "the landing on " + p.name);
     }
+
+    /// <summary>How many times an effect sound of the table has been played so far.</summary>
+    public int Plays(SfxType type)
+    {
+        var clip = DataManager.Instance!.soundDataDicSo.sfxDic[type];
+        var n = 0;
+        foreach (var r in AudioSystem.Of(Game.Context).History)
+            if (ReferenceEquals(r.clip, clip)) n++;
+        return n;
+    }
+
+    /// <summary>A height well below the view, where renderers are not visible.</summary>
+    public float OffScreenY => Ingame.mainCamera!.transform.position.Y - 40f;
 
     public static float Top(Platform p) => p.col!.bounds.center.Y + p.col.bounds.extents.Y;
 

@@ -92,4 +92,29 @@ public sealed class ShockAndSpikeTests
         f.Host.StepUntil(() => f.Player.isDie, 120, "the spike coming up");
         Assert.True(spike.GetComponent<Collider2D>()!.enabled);
     }
+
+    [Fact]
+    public void OffScreenShockAndSpikeAreSilent()
+    {
+        using var f = new PlatformFixture();
+        // The view stays where it is; the character hangs still inside it.
+        f.Ingame.isCanCamFollow = false;
+        f.Player.rb!.simulated = false;
+        var y = f.OffScreenY;
+        var shock = f.Place("B_Shock", 0f, y);
+        var spike = f.Place("B_SpikeUp", 0f, y - 5f);
+        var shockPlays = f.Plays(SfxType.Shock);
+        var spikePlays = f.Plays(SfxType.UpSpike);
+        f.Host.StepSeconds(5);
+        Assert.Equal(shockPlays, f.Plays(SfxType.Shock));
+        Assert.Equal(spikePlays, f.Plays(SfxType.UpSpike));
+
+        // In view, both are heard: the spike at every rise, the shock at every discharge.
+        var camY = f.Ingame.mainCamera!.transform.position.Y;
+        f.Reissue(spike, 1.5f, camY - 2f);
+        f.Reissue(shock, -1.5f, camY + 2f);
+        f.Host.StepSeconds(4.2);
+        Assert.True(f.Plays(SfxType.UpSpike) >= spikePlays + 2);
+        Assert.True(f.Plays(SfxType.Shock) >= shockPlays + 1);
+    }
 }
