@@ -20,12 +20,15 @@ public sealed class MonsterPlatformTests
         var monster = s.pickupMonster!.transform;
         var margin = p.col!.size.X * 0.5f - MonsterPlatformStrategy.turnInset;
         float min = float.MaxValue, max = float.MinValue;
+        var body = s.pickupMonster!.GetComponent<Rigidbody2D>()!;
         for (var i = 0; i < 60 * 12; i++)
         {
             f.Host.Step();
             var dx = monster.position.X - p.transform.position.X;
             min = MathF.Min(min, dx);
             max = MathF.Max(max, dx);
+            // It faces its motion.
+            if (MathF.Abs(body.velocity.X) > 0.2f) Assert.Equal(MathF.Sign(body.velocity.X), MathF.Sign(monster.localScale.X));
         }
         // It reaches the turn margin at both ends and never goes much past it.
         Assert.InRange(max, margin - 0.05f, margin + 0.15f);
