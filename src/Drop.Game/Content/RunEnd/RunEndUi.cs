@@ -14,7 +14,9 @@ namespace Drop.Game.Content.RunEnd;
 /// </summary>
 public static class RunEndUi
 {
-    static readonly Color Ink = Color.FromHex(0x3B2F5C);
+    // Light texts: the popup frame is dark.
+    static readonly Color Ink = Color.FromHex(0xF4EEFF);
+    static readonly Color Soft = Color.FromHex(0xC9C0EA);
 
     public static void Build(IngameUIManager ui, Transform hudCanvas)
     {
@@ -26,11 +28,33 @@ public static class RunEndUi
             panel.gameObject.SetActive(false);
             ui.panel = panel.gameObject;
         }
+        ReviveCountdown(ui, art);
         ResultPopup(ui, hudCanvas, art);
         SettingsPopup(ui, hudCanvas, art);
         CaptureCamera(ui);
-        // The stamp reads the logo art at the scale the screen shows it.
-        ui.shareLogoPixelScale = ArtKit.UiScale;
+        // The logo art is small: read at twice its size it spans about a third of the share square.
+        ui.shareLogoPixelScale = 2;
+    }
+
+    /// <summary>The offer counts down from 9 to 0, a digit a second; its title reads on the dark frame.</summary>
+    static void ReviveCountdown(IngameUIManager ui, ArtKit art)
+    {
+        if (art.TryFrames("UI/Countdown", out var digits))
+        {
+            ui.countdownSprites.Clear();
+            for (var i = digits.Count - 1; i >= 0; i--) ui.countdownSprites.Add(digits[i]);
+            if (ui.reviveCountImg.IsAlive()) ui.reviveCountImg!.sprite = ui.countdownSprites[0];
+        }
+        if (ui.revivePopupUI.IsAlive()) DressTitle(ui.revivePopupUI!.transform, "UI_ReviveTitle");
+    }
+
+    static void DressTitle(Transform popup, string key)
+    {
+        var t = popup.Find("Title");
+        var title = t.IsAlive() ? t!.GetComponent<Label>() : null;
+        if (title is null) return;
+        title.color = Ink;
+        if (title.GetComponent<LocalizeStringEvent>() is null) Localize(title, key);
     }
 
     static RectTransform Frame(Transform root, string name, ArtKit art, Vector2 size, string titleKey, string title)
@@ -74,12 +98,18 @@ public static class RunEndUi
             ui.resultPopupUI = popup.GetComponent<PopupUI>();
         }
         popup.sizeDelta = new Vector2(900, 1500);
+        DressTitle(popup, "UI_ResultTitle");
 
-        ui.resultTextDay = UiBuilder.Label(popup, "Date", "", 44, Ink);
-        UiBuilder.Place(ui.resultTextDay.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(700, 60));
+        ui.resultTextDay = UiBuilder.Label(popup, "Date", "", 44, Soft);
+        UiBuilder.Place(ui.resultTextDay.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -165f), new Vector2(700, 60));
+
+        // The rewards sit high: a count of 0 stays parked 800 above its place, which is then off the screen.
+        ui.gemPlusRect = Reward(popup, "GemPlus", art.Get("Item/Gem"), new Vector2(-260f, -240f), out ui.gemPlusText);
+        ui.gemPiecePlusRect = Reward(popup, "GemPiecePlus", art.Get("Item/GemPiece"), new Vector2(0f, -240f), out ui.gemPiecePlusText);
+        ui.spGemRect = Reward(popup, "SpGemPlus", art.Get("Item/SpGem"), new Vector2(260f, -240f), out ui.spGemPlusText);
 
         var view = UiBuilder.Image(popup, "PlayerViewFrame", art.Get("UI/Panel/Inset"), Color.white, sliced: true);
-        UiBuilder.Place(view.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(500, 500));
+        UiBuilder.Place(view.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -350f), new Vector2(500, 500));
         view.raycastTarget = false;
         var raw = GameObject.CreateUI("PlayerView", view.transform).AddComponent<RawImage>();
         UiBuilder.Place(raw.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(470, 470));
@@ -87,13 +117,10 @@ public static class RunEndUi
         raw.gameObject.SetActive(false);
         ui.captureImage = raw;
 
-        ui.gemPlusRect = Reward(popup, "GemPlus", art.Get("Item/Gem"), new Vector2(-260f, -800f), out ui.gemPlusText);
-        ui.gemPiecePlusRect = Reward(popup, "GemPiecePlus", art.Get("Item/GemPiece"), new Vector2(0f, -800f), out ui.gemPiecePlusText);
-        ui.spGemRect = Reward(popup, "SpGemPlus", art.Get("Item/SpGem"), new Vector2(260f, -800f), out ui.spGemPlusText);
-
         if (!ui.resultText.IsAlive()) ui.resultText = UiBuilder.Label(popup, "ResultText", "", 56, Ink);
-        UiBuilder.Place(ui.resultText!.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -900f), new Vector2(760, 260));
-        ui.resultText.fontSize = 56;
+        UiBuilder.Place(ui.resultText!.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -890f), new Vector2(760, 280));
+        ui.resultText.fontSize = 60;
+        ui.resultText.color = Ink;
 
         if (!ui.restartBTN.IsAlive()) ui.restartBTN = IconButton(popup, "RestartButton", art, "Rect", "Green", "UI/Icon/Restart", Vector2.Zero, new Vector2(220, 150));
         if (!ui.homeBTN.IsAlive()) ui.homeBTN = IconButton(popup, "HomeButton", art, "Rect", "Blue", "UI/Icon/Home", Vector2.Zero, new Vector2(220, 150));
