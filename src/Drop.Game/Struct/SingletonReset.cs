@@ -30,5 +30,7 @@ public static class SingletonReset
     public static void ResetAll()
     {
         foreach (var m in resets) m.Invoke(null, null);
+        // The ghost's class-wide spawn state belongs to one run of one host.
+        CrossGhostPlatformStrategy.StaticInit();
     }
 }

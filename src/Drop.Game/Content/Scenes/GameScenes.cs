@@ -14,6 +14,7 @@ public static class GameScenes
         RegisterMissionIcons(ctx);
         CoreTemplates.Register(ctx);
         IngameScene.Register(ctx);
+        Templates.BehaviourParts.Decorate(ctx);
         MainMenuScene.Register(ctx);
     }
 

@@ -32,6 +32,7 @@ public static class IngameScene
         ingame.gemPieceChance = RunTuning.gemPieceChance;
         ingame.gemPieceChanceRatio = RunTuning.gemPieceChanceRatio;
         ingame.goldenPlatformChanceRatio = RunTuning.goldenPlatformChanceRatio;
+        ingame.ghost = Templates.BehaviourParts.BuildGhost(null);
         new GameObject("EffectManager").AddComponent<EffectManager>();
         RunHud.Build(cam.transform);
     }

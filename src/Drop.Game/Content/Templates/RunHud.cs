@@ -29,7 +29,10 @@ public static class RunHud
         TopBar(ui, root, art);
         Controls(ui, root, art);
 
-        var combo = UiBuilder.Stretch(UiBuilder.Rect(GameObject.CreateUI("ComboLayer", root)));
+        // The combo number spawns 900 and its label 700 above this layer's centre: below the top bar, above
+        // the character (which the camera holds 2 units, 256 px, above the view's centre).
+        var combo = UiBuilder.Rect(GameObject.CreateUI("ComboLayer", root));
+        UiBuilder.Place(combo, new Vector2(0.5f, 0.5f), new Vector2(0f, -330f), new Vector2(1080f, 0f));
         ui.recyclingRect = combo;
         ui.bonusScoreText = UiBuilder.Label(root, "BonusScore", "", 72, Color.FromHex(0xFFE27A));
         UiBuilder.Place(ui.bonusScoreText.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 420f), new Vector2(600, 100));
@@ -50,6 +53,7 @@ public static class RunHud
         ui.fadeImage = fade;
 
         RunEndPopups(ui, root, art);
+        RunEnd.RunEndUi.Build(ui, root);
         Logos(ui, camera, art);
         return ui;
     }
