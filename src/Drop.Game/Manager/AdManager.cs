@@ -27,6 +27,8 @@ public sealed class AdManager : DontDestroySingleTon<AdManager>
     // Game time stands still from the rewarded show until the ad is on screen (the ad holds it from there), so
     // the revive countdown cannot run out between the press and the ad.
     [NonSerialized] bool isHoldingForRewarded;
+    // A rewarded ad on its way or on screen: a second request would reload it from under its reward.
+    [NonSerialized] bool isRewardedShowing;
     [NonSerialized] Action? resultContinuation, reviveContinuation;
     [NonSerialized] readonly WaitForSeconds continuationWait = new(0.5f);
 
@@ -115,9 +117,6 @@ public sealed class AdManager : DontDestroySingleTon<AdManager>
         });
     }
 
-    void RequestInterstitial() => LoadInterstitialAd();
-    void RequestRewarded() => LoadRewardedAd();
-
     void RegisterInterstitialAdEventHandlers(IInterstitialAd ad)
     {
         ad.OnAdPaid += v => Debug.Log(string.Format(CultureInfo.InvariantCulture, "Interstitial ad paid {0} {1}.", v.Value, v.CurrencyCode));
@@ -151,12 +150,14 @@ public sealed class AdManager : DontDestroySingleTon<AdManager>
         ad.OnAdFullScreenContentClosed += () =>
         {
             Debug.Log("Rewarded ad full screen content closed.");
+            isRewardedShowing = false;
             ReleaseRewardedHold();
             LoadRewardedAd();
         };
         ad.OnAdFullScreenContentFailed += error =>
         {
             Debug.LogError("Rewarded ad failed to open full screen content with error: " + error);
+            isRewardedShowing = false;
             ReleaseRewardedHold();
             LoadRewardedAd();
             reviveContinuation ??= ReviveAfterFailedAd;
@@ -190,7 +191,7 @@ public sealed class AdManager : DontDestroySingleTon<AdManager>
     /// <summary>Shows the rewarded ad; <paramref name="rewardAction"/> runs when the reward is earned.</summary>
     public void ShowRewardedAd(Action? rewardAction)
     {
-        if (isRemoveAd) return;
+        if (isRemoveAd || isRewardedShowing) return;
         if (_rewardedAd is null || !_rewardedAd.CanShowAd())
         {
             Debug.LogWarning("Rewarded ad is not ready. Reloading.");
@@ -198,6 +199,7 @@ public sealed class AdManager : DontDestroySingleTon<AdManager>
             return;
         }
         Debug.Log("Showing rewarded ad.");
+        isRewardedShowing = true;
         if (!isHoldingForRewarded)
         {
             isHoldingForRewarded = true;
@@ -249,6 +251,4 @@ public sealed class AdManager : DontDestroySingleTon<AdManager>
         yield return continuationWait;
         action();
     }
-
-    void DelayAction(Action action) => StartCoroutine(DelayCo(action));
 }

@@ -95,6 +95,22 @@ public sealed class AdManagerTests
     }
 
     [Fact]
+    public void ASecondRewardedRequestWhileOneShowsIsIgnoredSoItsRewardStays()
+    {
+        using var game = Menu(g => g.Ads.Rewarded.Show = ScriptedAdShowResult.StaysOpen);
+        var paid = 0;
+        var ad = game.Ads.LastRewarded!;
+        AdManager.Instance!.ShowRewardedAd(() => paid++);
+        game.Host.Step(3);
+        AdManager.Instance.ShowRewardedAd(() => paid += 10);
+        Assert.False(ad.IsDestroyed);
+        ad.CloseNow(grantReward: true);
+        Assert.Equal(1, paid);
+        game.Host.Step(3);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
     public void InterstitialCooldownCountsRealTimeFromTheShow()
     {
         using var f = new RunEndFixture();
