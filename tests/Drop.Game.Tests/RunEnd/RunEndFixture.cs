@@ -2,8 +2,6 @@ using System.Numerics;
 using Drop.Engine;
 using Drop.Engine.Services;
 using Drop.Engine.UI;
-using Drop.Game.Content.RunEnd;
-using Drop.Game.Content.Scenes;
 using Drop.Game.Tests.Run;
 
 namespace Drop.Game.Tests.RunEnd;
@@ -19,17 +17,8 @@ public sealed class RunEndFixture : IDisposable
     public RunEndFixture(int seed = 7, Action<RunEndFixture>? beforeRun = null)
     {
         Run = new RunFixture(seed);
-        // The run's scene with the run-end screens, whether or not its builder adds them itself.
-        Run.Game.Context.Scenes.Register(GameSetup.IngameScene, BuildIngame);
         beforeRun?.Invoke(this);
         Run.StartRun();
-    }
-
-    static void BuildIngame()
-    {
-        IngameScene.Build();
-        var ui = IngameUIManager.Instance!;
-        if (!ui.optionPopupUI.IsAlive()) RunEndUi.Build(ui, ui.mainCanvas!.transform);
     }
 
     public Drop.Engine.Testing.TestHost Host => Run.Host;
