@@ -25,7 +25,7 @@ public class StartupBench
         Directory.Delete(dataDir, true);
     }
 
-    static TestHost Boot(string dir)
+    internal static TestHost Boot(string dir)
     {
         var host = new TestHost(1);
         var device = new DeviceOptions { DataDir = dir, RegionCode = "US", AssetsRoot = Drop.Engine.Localization.FileStringTableSource.FindAssetsRoot() };
@@ -40,15 +40,6 @@ public class StartupBench
     public int BootToMenu()
     {
         using var host = Boot(dataDir);
-        return host.Context.Time.frameCount;
-    }
-
-    [Benchmark(Description = "boot, then one scene change behind the loading screen")]
-    public int BootAndChangeScene()
-    {
-        using var host = Boot(dataDir);
-        GameManager.Instance!.LoadScene(GameSetup.IngameScene);
-        host.StepUntil(() => !GameManager.Instance.IsLoadingScene, 600);
         return host.Context.Time.frameCount;
     }
 }
