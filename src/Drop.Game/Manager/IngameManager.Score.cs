@@ -15,8 +15,10 @@ public sealed partial class IngameManager
     [NonSerialized] public int earnGemPiece;
     [NonSerialized] public int earnSpGem;
     [NonSerialized] int stepCount;
-    // The score text is rebuilt only when the shown whole number changes: the fall sets the score every step.
+    // The score text changes only when the shown whole number does: the fall sets the score every step.
     [NonSerialized] long shownScore = long.MinValue;
+    // Whole-number texts made once and kept: a run shows the same numbers again after every restart.
+    static readonly string?[] scoreTexts = new string?[100_000];
 
     public float Score
     {
@@ -30,7 +32,7 @@ public sealed partial class IngameManager
             if (shown != shownScore && text.IsAlive())
             {
                 shownScore = shown;
-                text!.text = value.ToString("0", CultureInfo.InvariantCulture);
+                text!.text = ScoreText(shown, value);
             }
             var missions = MissionManager.Instance;
             missions?.UpdateMissionProgress(missions.m2Name, (int)value, false);
@@ -39,6 +41,12 @@ public sealed partial class IngameManager
             if (!player.IsAlive() || player!.Combo < Player.minCombo || (!player.IsGround && !player.isDie)) return;
             PayBurst(player);
         }
+    }
+
+    static string ScoreText(long shown, float value)
+    {
+        if (shown < 0 || shown >= scoreTexts.Length) return value.ToString("0", CultureInfo.InvariantCulture);
+        return scoreTexts[shown] ??= shown.ToString(CultureInfo.InvariantCulture);
     }
 
     void PayBurst(Player player)

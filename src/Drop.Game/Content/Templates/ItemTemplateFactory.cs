@@ -35,10 +35,10 @@ public static class ItemTemplateFactory
         var labelGo = GameObject.CreateUI("Text", root.transform);
         UiBuilder.Stretch((RectTransform)labelGo.transform);
         var label = labelGo.AddComponent<Label>();
-        label.fontSize = 64f;
+        // The combo scales it 2.4 to 3.6 times: 40 reads as 96 to 144 on the screen.
+        label.fontSize = 40f;
         label.alignment = TextAlignment.MiddleCenter;
         label.color = StyleColor(def.Rank);
-        label.wordWrap = false;
         var number = root.AddComponent<FloatingNumber>();
         number.textLabel = label;
         return root;
