@@ -55,6 +55,7 @@ public sealed partial class IngameUIManager
         restartBTN?.onClick.AddListener(RestartPressed);
         homeBTN?.onClick.AddListener(HomePressed);
         InitSettingButtons();
+        TakeBonusRestStates();
         if (gemPlusRect.IsAlive()) gemHome = gemPlusRect!.anchoredPosition;
         if (gemPiecePlusRect.IsAlive()) gemPieceHome = gemPiecePlusRect!.anchoredPosition;
         if (spGemRect.IsAlive()) spGemHome = spGemRect!.anchoredPosition;

@@ -138,4 +138,35 @@ public sealed class PauseAndHudTests
         f.Host.StepUntil(() => !ui.IsFlickerRunning, 120, "the flicker's end");
         Assert.Equal(0f, cover.color.a, 4);
     }
+
+    [Fact]
+    public void BonusLabelAndBestComboShakeComeBackToTheirRestSpotWhenTheyOverlap()
+    {
+        using var f = new RunEndFixture();
+        var ui = f.UI;
+        var label = ui.bonusScoreText!;
+        var rest = label.transform.localPosition;
+        var colour = label.color;
+        ui.ShowBonusScoreLabel(12.4f);
+        Assert.Equal("+12", label.text);
+        f.Host.StepSeconds(1);
+        Assert.True(label.transform.localPosition.Y > rest.Y);
+        ui.ShowBonusScoreLabel(40f);
+        Assert.Equal(rest, label.transform.localPosition);
+        f.Host.StepSeconds(3);
+        Assert.False(label.gameObject.activeSelf);
+        Assert.Equal(rest, label.transform.localPosition);
+        Assert.Equal(colour, label.color);
+
+        var best = ui.highComboText!;
+        var spot = best.rectTransform.anchoredPosition;
+        ui.ShowHighCombo(7);
+        f.Host.StepSeconds(0.8);
+        ui.ShowHighCombo(9);
+        f.Host.StepSeconds(0.8);
+        Assert.Equal("9", best.text);
+        f.Host.StepSeconds(1);
+        Assert.Equal(spot, best.rectTransform.anchoredPosition);
+        Assert.Equal(1f, best.GetComponent<CanvasGroup>()!.alpha);
+    }
 }
