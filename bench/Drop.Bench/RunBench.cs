@@ -5,7 +5,6 @@ using Drop.Engine;
 using Drop.Engine.Services;
 using Drop.Engine.Testing;
 using Drop.Game;
-using Drop.Game.Content.Scenes;
 
 namespace Drop.Bench;
 
@@ -32,8 +31,6 @@ public class RunBench
         var device = new DeviceOptions { DataDir = dataDir, RegionCode = "US", NetworkReachable = false, ApplicationVersion = "1.0.0" };
         PhoneServices.InstallScripted(host.Context, device, new DateTime(2026, 12, 27, 10, 0, 0));
         GameSetup.Register(host.Context, new GameOptions { Device = device });
-        IngameScene.Register(host.Context);
-        MainMenuScene.Register(host.Context);
         GameSetup.Start(host.Context);
         host.StepUntil(() => host.Context.Scenes.activeSceneName == GameSetup.MainMenuScene && GameManager.Instance is { IsLoadingScene: false }, 900, "the menu");
         MainMenuUIManager.Instance!.StartGame();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Drop.Engine;
-using Drop.Game.Content.Scenes;
 using Drop.Game.Tests.Support;
 
 namespace Drop.Game.Tests.Run;
@@ -16,8 +15,6 @@ public sealed class RunFixture : IDisposable
     public RunFixture(int seed = 7)
     {
         Game = new GameTestHost(seed: seed);
-        IngameScene.Register(Game.Context);
-        MainMenuScene.Register(Game.Context);
         Game.BootToMenu();
     }
 
