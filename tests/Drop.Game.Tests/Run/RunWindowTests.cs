@@ -1,0 +1,65 @@
+using Drop.Engine;
+using Drop.Engine.Graphics;
+using Drop.Engine.Raylib;
+
+namespace Drop.Game.Tests.Run;
+
+/// <summary>A test that opens the real window: skipped unless DROP_RUN_SHOTS names a folder for the screenshot.</summary>
+public sealed class RunWindowFactAttribute : FactAttribute
+{
+    public const string Variable = "DROP_RUN_SHOTS";
+
+    public RunWindowFactAttribute()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(Variable)))
+            Skip = $"Set {Variable} to a folder (under xvfb-run) to screenshot a run in the window.";
+    }
+}
+
+/// <summary>
+/// A run in the real window, to be looked at:
+/// <c>DROP_RUN_SHOTS=/tmp/run xvfb-run -a -s "-screen 0 1280x1024x24" dotnet test tests/Drop.Game.Tests --filter RunWindow</c>.
+/// The run is started from the menu headless, then played in the window on its test clock by a simple pilot that
+/// walks off each platform and spends its air jump before a fall gets too long.
+/// </summary>
+public sealed class RunWindowTests
+{
+    [RunWindowFact]
+    public void MidRunShowsCharacterPlatformsWallsAndHud()
+    {
+        var dir = Environment.GetEnvironmentVariable(RunWindowFactAttribute.Variable)!;
+        Directory.CreateDirectory(dir);
+        using var run = new RunFixture(seed: 11).StartRun();
+        using var window = RaylibWindow.Open(run.Game.Context, new RaylibHostOptions { Frames = null });
+        var right = true;
+        for (var i = 0; i < 420; i++)
+        {
+            var p = run.Player;
+            if (i % 120 == 0)
+            {
+                run.Host.KeyUp(right ? KeyCode.LeftArrow : KeyCode.RightArrow);
+                run.Host.KeyDown(right ? KeyCode.RightArrow : KeyCode.LeftArrow);
+                right = !right;
+            }
+            if (!p.IsJumping && p.curDieDistance > p.dieDistance * 0.6f) run.Host.KeyDown(KeyCode.Space);
+            else run.Host.KeyUp(KeyCode.Space);
+            run.Host.Clock.Advance(Drop.Engine.Testing.TestHost.FrameTime);
+            window.Step();
+        }
+        var path = Path.Combine(dir, "run.png");
+        Assert.True(window.SaveScreenshot(path));
+        Assert.True(Distinct(Png.Decode(File.ReadAllBytes(path))) > 32, "the run's frame is not flat");
+        Assert.False(run.Player.isDie, "the pilot kept the character alive");
+    }
+
+    static int Distinct(Image image)
+    {
+        var seen = new HashSet<uint>();
+        foreach (var p in image.ReadOnlyPixels)
+        {
+            seen.Add(p);
+            if (seen.Count > 64) break;
+        }
+        return seen.Count;
+    }
+}
