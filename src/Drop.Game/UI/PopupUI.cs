@@ -74,7 +74,13 @@ public sealed class PopupUI : Component
                 });
                 break;
             case PopupUIType.Dissolve:
-                if (dissovleInstanceMaterial is null) break;
+                if (dissovleInstanceMaterial is null)
+                {
+                    // Nothing to fade: open at once rather than never telling the listeners.
+                    Call(onEnable);
+                    onEnableComplete = true;
+                    break;
+                }
                 DOTween.Kill(dissovleInstanceMaterial);
                 SetButtons(false);
                 dissovleInstanceMaterial.SetFloat(FadeAmount, 1f);

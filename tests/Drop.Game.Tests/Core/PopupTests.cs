@@ -62,4 +62,17 @@ public sealed class PopupTests
         Assert.True(button.interactable);
         Assert.Equal(0f, button.GetComponent<Drop.Engine.UI.Image>()!.material!.GetFloat(PopupUI.FadeAmount), 3);
     }
+
+    [Fact]
+    public void A_dissolve_popup_without_its_material_opens_at_once()
+    {
+        using var game = new GameTestHost();
+        game.BootToMenu();
+        var popup = MakePopup(PopupUIType.Dissolve);
+        var opened = 0;
+        popup.AddListenerOnEnableComplete(() => opened++);
+        popup.gameObject.SetActive(true);
+        Assert.Equal(1, opened);
+        Assert.True(popup.onEnableComplete);
+    }
 }
