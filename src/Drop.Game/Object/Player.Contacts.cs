@@ -255,11 +255,31 @@ public sealed partial class Player
     {
         var obj = other.gameObject;
         if (obj.CompareTag("Gem")) PickUpGem(obj);
-        else if (obj.CompareTag("Monster"))
+        else if (obj.CompareTag("Monster")) HitMonster(obj);
+    }
+
+    /// <summary>A monster's hit box: the mission and the platform's touch count before the death, which may not come.</summary>
+    void HitMonster(GameObject hitBox)
+    {
+        TouchOwner(hitBox);
+        var monster = hitBox.GetComponentInParent<Monster>();
+        var missions = MissionManager.Instance;
+        if (monster is not null && missions is not null && missions.dailyMissionDic.TryGetValue(missions.m6Name, out var m6)
+            && (int)monster.monsterType == m6.targetValue)
+            missions.UpdateMissionProgress(missions.m6Name, m6.targetValue, false);
+        if (monster is not null)
         {
-            TouchOwner(obj);
-            Die();
+            var sfx = monster.monsterType switch
+            {
+                MonsterType.GreenFrog => SfxType.Platform_Frog,
+                MonsterType.BrownBoar => SfxType.Platform_Boar,
+                MonsterType.BlackWolf => SfxType.Platform_Wolf,
+                _ => SfxType.Platform_Stump,
+            };
+            SoundManager.Instance?.PlaySfx(sfx);
         }
+        Die();
+        hitBox.GetComponentInParent<MonsterAnimation>()?.Attack();
     }
 
     static void TouchOwner(GameObject touched) => touched.GetComponentInParent<Platform>()?.CollisionEnter();

@@ -155,4 +155,26 @@ public sealed class LandingTests
         Assert.False(gem.activeSelf);
         Assert.True(items.IsWaiting(gem) && items.IsWaiting(piece), "both went back to the item pool");
     }
+
+    [Fact]
+    public void MonsterKillsAndCountsForTheMissionOfItsKind()
+    {
+        using var run = new RunFixture().StartRun();
+        run.FreezeCourse();
+        var p = run.Player;
+        var missions = MissionManager.Instance!;
+        var m6 = new DailyMission { missionName = "M6Name", targetValue = (int)MonsterType.BlackWolf };
+        missions.dailyMissionDic["M6Name"] = m6;
+        var platform = run.PlacePlatform("C_Monster", 0f, -20f);
+        run.Host.Step();
+        Monster? wolf = null;
+        foreach (var m in platform.GetComponentsInChildren<Monster>()) wolf = m;
+        Assert.NotNull(wolf);
+        var hit = wolf!.transform.Find("HitBox")!;
+        run.PutPlayer(hit.position.X, hit.position.Y + 0.6f);
+        run.Host.StepUntil(() => p.isDie, 120, "the monster's kill");
+        Assert.True(m6.isCompleted);
+        Assert.Equal((int)MonsterType.BlackWolf, m6.currentValue);
+        Assert.True(platform.isPlayerStepped);
+    }
 }
