@@ -65,4 +65,20 @@ public sealed class MendTests
         Assert.Equal(0.3f, map.bgLayers[^1].velocity.X, 3);
         Assert.Equal(map.bgLayers.Count - 1f, map.bgLayers[^1].transform.position.X, 3);
     }
+
+    [Fact]
+    public void CameraShakeStoppedEarlyByARestartGivesTheFollowBack()
+    {
+        using var run = new RunFixture().StartRun();
+        run.FreezeCourse();
+        var p = run.Player;
+        var platform = run.PlacePlatform("A_Default", 0f, -20f);
+        run.PutPlayer(0f, RunFixture.Top(platform) + 0.3f);
+        p.Combo = Player.comboL;
+        run.Host.StepUntil(() => !run.Ingame.isCanCamFollow, 60, "the large combo's shake");
+        // The restart destroys the character the shake runs on, 0.8 s before the shake would end.
+        run.Ingame.ReStart();
+        run.Host.Step(2);
+        Assert.True(run.Ingame.isCanCamFollow);
+    }
 }

@@ -85,4 +85,24 @@ public sealed class ThemeFlowTests
         }
         Assert.Equal(1, golds);
     }
+
+    [Theory]
+    [InlineData(false, false, 1, 1)]
+    [InlineData(true, false, 0, 1)]
+    [InlineData(false, true, 1, 0)]
+    public void ThemeClearReportsTheNoAirJumpAndNoBreakMissions(bool airJump, bool breakTile, int m7, int m8)
+    {
+        using var run = new RunFixture().StartRun();
+        var missions = MissionManager.Instance!;
+        var seven = new DailyMission { missionName = "M7Name", targetValue = 5 };
+        var eight = new DailyMission { missionName = "M8Name", targetValue = 5 };
+        missions.dailyMissionDic["M7Name"] = seven;
+        missions.dailyMissionDic["M8Name"] = eight;
+        run.Ingame.isUseAirJump = airJump;
+        run.Ingame.isUseBreakTile = breakTile;
+        FallOutOfTheTheme(run);
+        Assert.Equal(m7, seven.currentValue);
+        Assert.Equal(m8, eight.currentValue);
+        Assert.False(run.Ingame.isUseAirJump || run.Ingame.isUseBreakTile, "the next theme starts afresh");
+    }
 }
