@@ -19,6 +19,8 @@ public sealed partial class IngameManager
     [NonSerialized] long shownScore = long.MinValue;
     // Whole-number texts made once and kept: a run shows the same numbers again after every restart.
     static readonly string?[] scoreTexts = new string?[100_000];
+    // A new label effect first finishes the one still running, which puts the label back where it rests.
+    [NonSerialized] Sequence bonusScoreSequence, bonusGemSequence;
 
     public float Score
     {
@@ -119,14 +121,13 @@ public sealed partial class IngameManager
     {
         var label = UI?.bonusScoreText;
         if (!label.IsAlive()) return;
+        if (bonusScoreSequence.IsActive()) bonusScoreSequence.Complete();
         label!.gameObject.SetActive(true);
         label.text = "+" + bonusScore.ToString("0", CultureInfo.InvariantCulture);
         var t = label.transform;
         var pos = t.localPosition;
         var color = label.color;
-        label.DOKill();
-        t.DOKill();
-        DOTween.Sequence()
+        bonusScoreSequence = DOTween.Sequence()
             .Append(t.DOLocalMoveY(pos.Y + 30f, 2.5f).SetEase(Ease.OutCubic))
             .Join(label.DOFade(0f, 2.5f))
             .OnComplete(() =>
@@ -140,6 +141,7 @@ public sealed partial class IngameManager
     /// <summary>The special-gem label rises from over the character's head and fades.</summary>
     public void ShowBonusGemEffect(RectTransform bonusUIRect, Transform targetTransform)
     {
+        if (bonusGemSequence.IsActive()) bonusGemSequence.Complete();
         bonusUIRect.gameObject.SetActive(true);
         var cam = Camera.main;
         var canvas = bonusUIRect.GetComponentInParent<Canvas>();
@@ -157,7 +159,7 @@ public sealed partial class IngameManager
         Image? image = bonusUIRect.childCount > 0 ? bonusUIRect.GetChild(0).GetComponent<Image>() : null;
         var imageColor = image?.color ?? Color.white;
         if (image is not null) image.color = imageColor.WithAlpha(1f);
-        var seq = DOTween.Sequence().Append(bonusUIRect.DOLocalMoveY(spot.Y + 50f, 1.5f).SetEase(Ease.OutCubic));
+        var seq = bonusGemSequence = DOTween.Sequence().Append(bonusUIRect.DOLocalMoveY(spot.Y + 50f, 1.5f).SetEase(Ease.OutCubic));
         if (text is not null) seq.Join(text.DOFade(0f, 1.5f));
         if (image is not null) seq.Join(image.DOFade(0f, 1.5f));
         seq.OnComplete(() =>

@@ -25,6 +25,7 @@ public sealed class MainMenuManager : SingleTon<MainMenuManager>
     void InitMainMenuManager()
     {
         ObpManager.Instance?.ReturnAllPool();
+        AdManager.Instance?.ShowBannerAd();
         var sound = SoundManager.Instance;
         if (sound is not null)
         {

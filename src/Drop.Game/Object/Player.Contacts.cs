@@ -153,7 +153,7 @@ public sealed partial class Player
                 ObpManager.Instance?.EffectPop("PlayerLand_Gold", new Vector2(pp.X, pp.Y - 0.05f), false, false, null);
                 SoundManager.Instance?.PlaySfx(SfxType.GoldPlatform_Sound);
                 showGoldBonus ??= ShowGoldBonus;
-                StartCoroutine(After(0.8f, showGoldBonus));
+                if (ingame is not null) StartCoroutine(ingame.WaitForSec(0.8f, showGoldBonus));
             }
             else LandOnPlatform(ingame);
             accelerationDistance = 0f;

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Drop.Engine;
 
@@ -277,12 +276,5 @@ public sealed partial class Player : Component
         if (sound is null) return;
         if (Rank == ItemRank.C) sound.PlaySfx(common);
         else sound.PlaySfx(CharClip(own), 1f);
-    }
-
-    /// <summary>Runs after a delay of scaled time on the player (stops with it).</summary>
-    static IEnumerator After(float seconds, Action action)
-    {
-        yield return new WaitForSeconds(seconds);
-        action();
     }
 }

@@ -177,4 +177,21 @@ public sealed class LandingTests
         Assert.Equal((int)MonsterType.BlackWolf, m6.currentValue);
         Assert.True(platform.isPlayerStepped);
     }
+
+    [Fact]
+    public void BonusLabelShownAgainWhileRisingComesBackToItsPlace()
+    {
+        using var run = new RunFixture().StartRun();
+        var label = IngameUIManager.Instance!.bonusScoreText!;
+        var home = label.transform.localPosition;
+        run.Ingame.ShowBonusScore(12.4f);
+        Assert.Equal("+12", label.text);
+        run.Host.StepSeconds(1);
+        run.Ingame.ShowBonusScore(30f);
+        Assert.Equal(home.Y, label.transform.localPosition.Y, 3);
+        run.Host.StepSeconds(3);
+        Assert.False(label.gameObject.activeSelf);
+        Assert.Equal(home, label.transform.localPosition);
+        Assert.Equal(1f, label.color.a, 3);
+    }
 }
