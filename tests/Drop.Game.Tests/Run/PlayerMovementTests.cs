@@ -67,4 +67,42 @@ public sealed class PlayerMovementTests
         run.Host.Step(5);
         Assert.True(p.rb.velocity.X < before * 0.8f);
     }
+
+    [Fact]
+    public void OnScreenStickSteersAndJumpButtonJumps()
+    {
+        using var run = new RunFixture().StartRun();
+        run.FreezeCourse();
+        var p = run.Player;
+        var ui = IngameUIManager.Instance!;
+        var floor = run.PlacePlatform("A_Default", 0f, -20f);
+        floor.transform.localScale = new Vector3(3f, 1f, 1f);
+        run.PutPlayer(0f, RunFixture.Top(floor) + 0.1f);
+        run.Host.StepUntil(() => p.IsGround, 60, "standing");
+        var stick = Centre((RectTransform)ui.joystick!.background!);
+        var idle = ui.joystick.GetComponent<FakeStick>()!.fakeImg!.gameObject;
+        run.Host.PointerDown(stick.X + 120f, stick.Y);
+        run.Host.Step(10);
+        Assert.True(ui.joystick.Direction.X > 0.5f);
+        Assert.True(p.rb!.velocity.X > 1f);
+        Assert.False(idle.activeSelf, "the idle stick hides while held");
+        run.Host.PointerUp(stick.X + 120f, stick.Y);
+        run.Host.Step();
+        Assert.True(idle.activeSelf);
+
+        var jump = Centre((RectTransform)ui.jumpButton!.transform);
+        run.Host.PointerDown(jump.X, jump.Y);
+        run.Host.Step();
+        run.Host.PointerUp(jump.X, jump.Y);
+        run.Host.Step(3);
+        Assert.False(p.IsGround);
+        Assert.True(p.rb.velocity.Y > 3f);
+    }
+
+    static Vector2 Centre(RectTransform rt)
+    {
+        var corners = new Vector3[4];
+        rt.GetWorldCorners(corners);
+        return ((corners[0] + corners[2]) * 0.5f).XY();
+    }
 }
