@@ -56,6 +56,15 @@ public sealed class CourseTests
         var ingame = run.Ingame;
         var p = run.Player;
         p.col!.enabled = false;
+        run.Pools.ReturnAllPool();
+        ingame.DisplayLogo();
+        run.Host.Step(120);
+        var pool = run.Pools.tilePool!.transform;
+        for (var i = 0; i < pool.childCount; i++) Assert.False(pool.GetChild(i).gameObject.activeSelf, "no platform while the logo shows");
+        var bottom = ingame.mainCamera!.ViewportToWorldPoint(Vector3.Zero).Y;
+        Assert.Equal(bottom, ingame.lastTileYPosition, 1);
+        run.Host.StepUntil(() => ingame.isLogoEnd, 300, "the logo's end");
+
         p.traveledThemeDistance = ingame.themeDistance - IngameManager.noTileDistance - IngameManager.preInstanceTileY + 0.5f;
         run.Host.Step(60);
         var before = ingame.lastTileYPosition;
