@@ -140,18 +140,26 @@ public sealed partial class IngameManager : SingleTon<IngameManager>
             LogoEnded();
             return;
         }
-        foreach (var sprite in logoSprites) sprite.color = sprite.color.WithAlpha(0f);
+        foreach (var sprite in logoSprites)
+        {
+            // A logo shown again (a restart during the logo) takes over from the fades still running.
+            DOTween.Kill(sprite);
+            sprite.color = sprite.color.WithAlpha(0f);
+        }
         foreach (var sprite in logoSprites)
         {
             var s = sprite;
             FadeSprite(s, 1f, 1f).OnComplete(() =>
                 DOVirtual.DelayedCall(1.7f, () =>
+                {
+                    if (run != logoRun) return;
                     FadeSprite(s, 0f, 1f).OnComplete(() =>
                     {
                         if (run != logoRun) return;
                         logoFadesDone++;
                         if (logoFadesDone >= logoSprites.Count) LogoEnded();
-                    }), true));
+                    });
+                }, true));
         }
     }
 

@@ -105,4 +105,20 @@ public sealed class ThemeFlowTests
         Assert.Equal(m8, eight.currentValue);
         Assert.False(run.Ingame.isUseAirJump || run.Ingame.isUseBreakTile, "the next theme starts afresh");
     }
+
+    [Fact]
+    public void LogoShownAgainMidwayTakesItsFullTime()
+    {
+        using var run = new RunFixture().StartRun();
+        var ingame = run.Ingame;
+        ingame.DisplayLogo();
+        run.Host.StepSeconds(2.5);
+        ingame.DisplayLogo();
+        run.Host.StepSeconds(3.2);
+        Assert.False(ingame.isLogoEnd, "the first logo's fades no longer count");
+        run.Host.StepSeconds(0.7);
+        Assert.True(ingame.isLogoEnd);
+        foreach (var r in IngameUIManager.Instance!.themeLogoDic[ingame.curTheme].GetComponentsInChildren<SpriteRenderer>())
+            Assert.Equal(0f, r.color.a, 3);
+    }
 }
