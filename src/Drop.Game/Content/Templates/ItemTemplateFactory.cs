@@ -26,10 +26,10 @@ public static class ItemTemplateFactory
     }
 
     /// <summary>A floating number in the style's colours: its label shows the combo (or "Combo!").</summary>
-    public static GameObject BuildComboText(ItemDefinition def) => DetachedUI.Build(() =>
+    public static GameObject BuildComboText(ItemDefinition def)
     {
         var art = ArtKit.Shared;
-        var root = GameObject.CreateUI(def.Key);
+        var root = GameObject.CreateUITemplate(def.Key);
         ((RectTransform)root.transform).sizeDelta = new Vector2(400f, 120f);
         root.AddComponent<Item>().itemData = def.ToItemData(art.Get(def.IconArt), art.Get(def.BlindArt));
         var labelGo = GameObject.CreateUI("Text", root.transform);
@@ -42,7 +42,7 @@ public static class ItemTemplateFactory
         var number = root.AddComponent<FloatingNumber>();
         number.textLabel = label;
         return root;
-    });
+    }
 
     static Color StyleColor(ItemRank rank) => rank switch
     {

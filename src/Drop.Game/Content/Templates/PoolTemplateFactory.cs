@@ -82,13 +82,13 @@ public static class PoolTemplateFactory
     }
 
     /// <summary>A score ball of the UI pool, flown from the landing to the score counter.</summary>
-    public static GameObject ScoreBall() => DetachedUI.Build(() =>
+    public static GameObject ScoreBall()
     {
-        var root = GameObject.CreateUI("ScoreBall");
+        var root = GameObject.CreateUITemplate("ScoreBall");
         ((RectTransform)root.transform).sizeDelta = new Vector2(40f, 40f);
         var img = root.AddComponent<Image>();
         img.sprite = ArtKit.Shared.Get("Effect/ScoreBall");
         img.raycastTarget = false;
         return root;
-    });
+    }
 }
