@@ -97,7 +97,8 @@ public sealed class Label : Graphic
         return new TextLayoutSettings
         {
             FontSize = fontSize,
-            BoxWidth = wordWrap ? MathF.Max(r.width, 0f) : 0f,
+            // The box is the rect also without wrapping, so alignment still places the line inside it.
+            BoxWidth = MathF.Max(r.width, 0f),
             BoxHeight = MathF.Max(r.height, 0f),
             Alignment = alignment,
             WordWrap = wordWrap,

@@ -76,4 +76,19 @@ public sealed class CanvasDrawTests
         Assert.Equal(new Vector2(440, 910), q[0].P0);
         Assert.Equal(new Vector2(640, 1010), q[0].P2);
     }
+
+    [Fact]
+    public void A_label_that_does_not_wrap_still_aligns_its_line_in_its_rect()
+    {
+        using var host = new Drop.Engine.Testing.TestHost();
+        var canvas = UIFactory.CreateCanvas("C");
+        var go = GameObject.CreateUI("L", canvas.transform);
+        ((RectTransform)go.transform).sizeDelta = new System.Numerics.Vector2(600f, 100f);
+        var label = go.AddComponent<Label>();
+        label.wordWrap = false;
+        label.alignment = Drop.Engine.Text.TextAlignment.MiddleCenter;
+        label.text = "12";
+        var first = label.laidGlyphs[0];
+        Assert.True(first.X > 200f, $"the line starts at {first.X}, not near the middle of 600");
+    }
 }
