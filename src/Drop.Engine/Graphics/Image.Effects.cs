@@ -164,7 +164,7 @@ public sealed partial class Image
 
     /// <summary>A repeatable value in [0, 1) for a lattice point and seed.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static float Hash01(int x, int y, int seed)
+    public static float Hash01(int x, int y, int seed)
     {
         uint h = unchecked((uint)seed * 0x9E3779B1u ^ (uint)x * 0x85EBCA77u ^ (uint)y * 0xC2B2AE3Du);
         h ^= h >> 16;

@@ -11,7 +11,7 @@ namespace Drop.Engine.UI;
 public abstract class LayoutGroup : Component
 {
     public RectOffset padding = new();
-    public TextAnchor childAlignment = TextAnchor.UpperLeft;
+    public Drop.Engine.Text.TextAlignment childAlignment = Drop.Engine.Text.TextAlignment.UpperLeft;
 
     [NonSerialized] protected readonly List<RectTransform> rectChildren = new();
     [NonSerialized] int signature;

@@ -33,7 +33,7 @@ public sealed class LayoutTests
         group.spacing = 5f;
         group.childForceExpandHeight = false;
         group.childForceExpandWidth = false;
-        group.childAlignment = TextAnchor.UpperCenter;
+        group.childAlignment = Drop.Engine.Text.TextAlignment.UpperCenter;
         var kids = Children(box, 3, new Vector2(100, 50));
         LayoutRebuilder.ForceRebuildLayoutImmediate(box);
         Assert.Equal(new Vector2(10 + (470 - 100) / 2f, 30), TopLeft(kids[0]));

@@ -101,7 +101,7 @@ public static class WidgetGallery
         var g = grid.gameObject.AddComponent<GridLayoutGroup>();
         g.cellSize = new Vector2(100, 100);
         g.spacing = new Vector2(10, 10);
-        g.childAlignment = TextAnchor.MiddleCenter;
+        g.childAlignment = Drop.Engine.Text.TextAlignment.MiddleCenter;
         for (var i = 0; i < 10; i++)
             UIFactory.CreateImage("Cell " + i, grid, Vector2.Zero, new Color(0.3f + 0.07f * i, 0.8f - 0.05f * i, 0.5f, 1f));
         g.Rebuild();

@@ -159,16 +159,7 @@ internal static class PixelArt
     }
 
     /// <summary>A repeatable value in [0, 1) for a point and seed (for scattering details).</summary>
-    public static float Hash(int x, int y, int seed)
-    {
-        uint h = unchecked((uint)seed * 0x9E3779B1u ^ (uint)x * 0x85EBCA77u ^ (uint)y * 0xC2B2AE3Du);
-        h ^= h >> 16;
-        h = unchecked(h * 0x7FEB352Du);
-        h ^= h >> 15;
-        h = unchecked(h * 0x846CA68Bu);
-        h ^= h >> 16;
-        return (h >> 8) * (1f / 16777216f);
-    }
+    public static float Hash(int x, int y, int seed) => Image.Hash01(x, y, seed);
 
     /// <summary>A copy mirrored left to right.</summary>
     public static Image Mirrored(Image img)
