@@ -1,5 +1,6 @@
 using System.Numerics;
 using Drop.Engine;
+using Drop.Engine.Localization;
 using Drop.Engine.Text;
 using Drop.Engine.UI;
 
@@ -50,8 +51,9 @@ public static class UiBuilder
         image.sprite = sprite;
         image.color = color;
         if (sliced) image.type = ImageType.Sliced;
-        // UI art is drawn at a quarter of the screen: a sliced border is four times wider on screen.
-        if (sliced) image.pixelsPerUnitMultiplier = 1f / Art.ArtKit.UiScale;
+        // UI art is drawn at a quarter of the screen: a sliced border is four times wider on screen (the
+        // multiplier is UI units per sprite pixel).
+        if (sliced) image.pixelsPerUnitMultiplier = Art.ArtKit.UiScale;
         return image;
     }
 
@@ -67,6 +69,19 @@ public static class UiBuilder
         label.font = font;
         return label;
     }
+
+    /// <summary>Binds a label to an entry of the string table; the locale manager gives it the language's font.</summary>
+    public static LocalizeStringEvent Localize(Label label, string key)
+    {
+        var binding = label.gameObject.AddComponent<LocalizeStringEvent>();
+        binding.tableName = StringTableName;
+        binding.entryKey = key;
+        // Added to a live label it was enabled before it had its key: show the entry now.
+        if (binding.isActiveAndEnabled) binding.RefreshString();
+        return binding;
+    }
+
+    public const string StringTableName = "StringTable";
 
     public static Button Button(Transform parent, string name, Sprite? normal, Sprite? pressed)
     {

@@ -70,12 +70,7 @@ public static class RunEndUi
         return frame.rectTransform;
     }
 
-    static void Localize(Label label, string key)
-    {
-        var binding = label.gameObject.AddComponent<LocalizeStringEvent>();
-        binding.tableName = "StringTable";
-        binding.entryKey = key;
-    }
+    static void Localize(Label label, string key) => UiBuilder.Localize(label, key);
 
     static Button IconButton(Transform parent, string name, ArtKit art, string shape, string colour, string icon, Vector2 at, Vector2 size)
     {
@@ -98,6 +93,8 @@ public static class RunEndUi
             ui.resultPopupUI = popup.GetComponent<PopupUI>();
         }
         popup.sizeDelta = new Vector2(900, 1500);
+        // A little below the centre, so its top clears the pause button in the top bar.
+        popup.anchoredPosition = new Vector2(0f, -40f);
         DressTitle(popup, "UI_ResultTitle");
 
         ui.resultTextDay = UiBuilder.Label(popup, "Date", "", 44, Soft);
@@ -172,6 +169,10 @@ public static class RunEndUi
         i.raycastTarget = false;
         var label = UiBuilder.Label(row, "Label", fallback, 52, Ink, TextAlignment.MiddleLeft);
         UiBuilder.Place(label.rectTransform, new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(330, 100));
+        // One line, shrunk to fit: a long translation ("Effets sonores", "バイブレーション") would wrap into the next row.
+        label.wordWrap = false;
+        label.bestFit = true;
+        label.minFontSize = 28f;
         Localize(label, key);
 
         var back = UiBuilder.Image(row, name, art.Get("UI/Toggle/Off"), Color.white);

@@ -37,11 +37,19 @@ public static class MainMenuScene
         UiBuilder.Place(play.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(-110f, 0f), new Vector2(100, 100));
         play.raycastTarget = false;
         var label = UiBuilder.Label(ui.startBTN.transform, "Text", "START", 72, Color.white, TextAlignment.MiddleCenter);
-        UiBuilder.Place(label.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(40f, 0f), new Vector2(300, 120));
+        // The label keeps to the part of the button right of the icon, so a long word never runs under it.
+        UiBuilder.Place(label.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(100f, 0f), new Vector2(280, 120));
+        label.wordWrap = false;
+        label.bestFit = true;
+        label.minFontSize = 36f;
+        UiBuilder.Localize(label, "UI_Start");
 
         // The menu's persistent managers: made at the first visit, later copies give way to them.
         new GameObject("InvenManager").AddComponent<InvenManager>();
         new GameObject("MissionManager").AddComponent<MissionManager>();
         new GameObject("MainMenuManager").AddComponent<MainMenuManager>();
+
+        // The language was chosen before this scene existed: its texts take the language's font now.
+        LocaleManager.Instance?.LocaleFont();
     }
 }

@@ -154,11 +154,16 @@ public static class RunHud
 
         var revive = Popup(root, "RevivePopup", art, "REVIVE?");
         ui.revivePopupUI = revive.GetComponent<PopupUI>();
-        ui.reviveAdBTN = PopupButton(revive, "ReviveButton", art, "Green", "UI/Icon/Heart", new Vector2(0f, -60f));
+        ui.reviveAdBTN = PopupButton(revive, "ReviveButton", art, "Green", "UI/Icon/Heart", new Vector2(0f, -215f));
         ui.reviveXBTN = PopupButton(revive, "CloseButton", art, "Red", "UI/Icon/Close", new Vector2(330f, 300f), 110f);
         ui.reviveXBTN.gameObject.tag = "CancelButton";
-        var count = UiBuilder.Image(revive, "Countdown", null, Color.white);
-        UiBuilder.Place(count.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 140f), new Vector2(160, 160));
+        // Each digit lands from five times its size: it zooms inside its own band between the title and the
+        // button, clipped there, so it never covers either.
+        var band = UiBuilder.Rect(GameObject.CreateUI("CountdownArea", revive));
+        UiBuilder.Place(band, new Vector2(0.5f, 0.5f), new Vector2(0f, 35f), new Vector2(700, 300));
+        band.gameObject.AddComponent<RectMask2D>();
+        var count = UiBuilder.Image(band, "Countdown", null, Color.white);
+        UiBuilder.Place(count.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 200));
         count.preserveAspect = true;
         count.raycastTarget = false;
         ui.reviveCountImg = count;
@@ -184,8 +189,9 @@ public static class RunHud
         UiBuilder.Place(frame.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 760));
         var t = UiBuilder.Label(frame.transform, "Title", title, 80, Color.FromHex(0x3B2F5C));
         UiBuilder.Place(t.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(700, 110));
-        frame.gameObject.AddComponent<PopupUI>().popupType = PopupUIType.Size;
+        // Off before the popup component goes on, so it plays no opening while the scene is built.
         frame.gameObject.SetActive(false);
+        frame.gameObject.AddComponent<PopupUI>().popupType = PopupUIType.Size;
         return frame.rectTransform;
     }
 

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Drop.Engine;
+using Drop.Engine.Raylib;
+using Drop.Game.Tests.Support;
+
+namespace Drop.Game.Tests.Presentation;
+
+/// <summary>A test that opens the real window: skipped unless DROP_LOCALE_SHOTS names a folder for the screenshots.</summary>
+public sealed class LocaleWindowFactAttribute : TheoryAttribute
+{
+    public const string Variable = "DROP_LOCALE_SHOTS";
+
+    public LocaleWindowFactAttribute()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(Variable)))
+            Skip = $"Set {Variable} to a folder (under xvfb-run) to screenshot the menu, the HUD and the popups per language.";
+    }
+}
+
+/// <summary>
+/// The menu, the run's screen and its popups in one language, in the real window, to be looked at:
+/// <c>DROP_LOCALE_SHOTS=/tmp/locale xvfb-run -a -s "-screen 0 1280x1024x24" dotnet test tests/Drop.Game.Tests --filter LocaleWindow</c>.
+/// </summary>
+public sealed class LocaleWindowTests
+{
+    [LocaleWindowFact]
+    [InlineData("AE")]
+    [InlineData("KR")]
+    [InlineData("JP")]
+    [InlineData("CN")]
+    [InlineData("FR")]
+    [InlineData("RU")]
+    public void MenuHudAndPopupsRenderInTheLanguageOfTheRegion(string region)
+    {
+        var dir = Environment.GetEnvironmentVariable(LocaleWindowFactAttribute.Variable)!;
+        Directory.CreateDirectory(dir);
+        using var game = new GameTestHost(region: region, seed: 7);
+        game.BootToMenu();
+        using var window = RaylibWindow.Open(game.Context, new RaylibHostOptions { Frames = null });
+        void Frames(int n)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                game.Host.Clock.Advance(Drop.Engine.Testing.TestHost.FrameTime);
+                window.Step();
+            }
+        }
+        void Shot(string name) => Assert.True(window.SaveScreenshot(Path.Combine(dir, region + "-" + name + ".png")));
+
+        Frames(60);
+        Shot("menu");
+
+        var button = MainMenuUIManager.Instance!.startBTN!;
+        var corners = new Vector3[4];
+        ((RectTransform)button.transform).GetWorldCorners(corners);
+        var centre = (corners[0] + corners[2]) * 0.5f;
+        game.Host.Click(centre.X, centre.Y);
+        for (var i = 0; i < 900 && !(IngameManager.Exists && IngameManager.Instance!.isLogoEnd && GameManager.Instance!.player is { isCanMove: true }); i++) Frames(1);
+        Frames(30);
+        Shot("hud");
+
+        var ui = IngameUIManager.Instance!;
+        game.Host.PressKey(KeyCode.Escape);
+        Frames(30);
+        Shot("pause");
+        ui.optionPopupUI!.HidePopup(ui.panel);
+        Time.timeScale = 1f;
+
+        GameManager.Instance!.player!.Die();
+        for (var i = 0; i < 600 && !(ui.revivePopupUI!.gameObject.activeSelf && ui.revivePopupUI.onEnableComplete); i++) Frames(1);
+        Frames(10);
+        Shot("revive-in");
+        Frames(50);
+        Shot("revive");
+        ui.RevivePopupToggle(false, false, false);
+        for (var i = 0; i < 900 && !(ui.resultPopupUI!.gameObject.activeSelf && ui.resultPopupUI.onEnableComplete); i++) Frames(1);
+        Frames(150);
+        Shot("result");
+    }
+}
