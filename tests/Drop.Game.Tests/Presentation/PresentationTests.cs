@@ -108,12 +108,7 @@ public sealed class PresentationTests
     [InlineData("ES", "Efectos de sonido", FontSlot.LatinCyrillic)]
     public void The_pause_popup_switch_labels_keep_to_one_line_of_their_row(string region, string longest, FontSlot font)
     {
-        using var game = new GameTestHost(region: region);
-        game.BootToMenu();
-        var start = MainMenuUIManager.Instance!.startBTN!;
-        var c = WorldRect((RectTransform)start.transform).center;
-        game.Host.Click(c.X, c.Y);
-        game.Host.StepUntil(() => IngameManager.Exists && IngameManager.Instance!.isLogoEnd && GameManager.Instance!.player is { isCanMove: true }, 900, "the run");
+        using var game = StartRun(region);
         game.Host.PressKey(KeyCode.Escape);
         game.Host.StepSeconds(0.5);
         var ui = IngameUIManager.Instance!;
@@ -130,6 +125,51 @@ public sealed class PresentationTests
             Assert.True(label.textSize.Y <= label.rectTransform.rect.height + 0.5f, label.text + " keeps to its row");
         }
         Assert.True(sawLongest, "the popup shows the language's texts: " + string.Join(" | ", labels.Select(l => l.text)));
+    }
+
+    [Theory]
+    [InlineData("PT")]
+    [InlineData("RU")]
+    [InlineData("US")]
+    public void Popup_titles_keep_to_one_line_clear_of_the_close_button(string region)
+    {
+        using var game = StartRun(region);
+        var ui = IngameUIManager.Instance!;
+        game.Host.PressKey(KeyCode.Escape);
+        game.Host.StepSeconds(0.5);
+        AssertTitle(ui.optionPopupUI!, ui.settingPopupXBTN);
+        ui.optionPopupUI!.HidePopup(ui.panel);
+        Time.timeScale = 1f;
+
+        GameManager.Instance!.player!.Die();
+        game.Host.StepUntil(() => ui.revivePopupUI!.gameObject.activeSelf && ui.revivePopupUI.onEnableComplete, 300, "the revive offer");
+        AssertTitle(ui.revivePopupUI!, ui.reviveXBTN);
+        ui.RevivePopupToggle(false, false, false);
+        game.Host.StepUntil(() => ui.resultPopupUI!.gameObject.activeSelf && ui.resultPopupUI.onEnableComplete, 900, "the result popup");
+        AssertTitle(ui.resultPopupUI!, null);
+    }
+
+    static void AssertTitle(PopupUI popup, Button? close)
+    {
+        var title = popup.transform.Find("Title")!.GetComponent<Label>()!;
+        var key = title.GetComponent<LocalizeStringEvent>()!.entryKey;
+        Assert.NotEqual(key, title.text);
+        Assert.True(title.textSize.X <= title.rectTransform.rect.width + 0.5f, title.text + " fits its width");
+        Assert.True(title.textSize.Y <= title.rectTransform.rect.height + 0.5f, title.text + " keeps to one line");
+        if (close is null) return;
+        var t = WorldRect(title.rectTransform);
+        var x = WorldRect((RectTransform)close.transform);
+        Assert.True(t.xMax <= x.xMin || t.yMin >= x.yMax, title.text + " stays clear of the close button");
+    }
+
+    static GameTestHost StartRun(string region)
+    {
+        var game = new GameTestHost(region: region);
+        game.BootToMenu();
+        var c = WorldRect((RectTransform)MainMenuUIManager.Instance!.startBTN!.transform).center;
+        game.Host.Click(c.X, c.Y);
+        game.Host.StepUntil(() => IngameManager.Exists && IngameManager.Instance!.isLogoEnd && GameManager.Instance!.player is { isCanMove: true }, 900, "the run");
+        return game;
     }
 
     static Rect WorldRect(RectTransform rt)

@@ -54,7 +54,20 @@ public static class RunEndUi
         var title = t.IsAlive() ? t!.GetComponent<Label>() : null;
         if (title is null) return;
         title.color = Ink;
+        FitTitle(title, ((RectTransform)popup).sizeDelta.X);
         if (title.GetComponent<LocalizeStringEvent>() is null) Localize(title, key);
+    }
+
+    /// <summary>
+    /// One line, shrunk to fit, and narrow enough to clear a close button in the frame's top-right corner: a long
+    /// translation ("Segunda oportunidade?") would otherwise wrap or run under it.
+    /// </summary>
+    static void FitTitle(Label title, float frameWidth)
+    {
+        title.rectTransform.sizeDelta = new Vector2(frameWidth - 260f, title.rectTransform.sizeDelta.Y);
+        title.wordWrap = false;
+        title.bestFit = true;
+        title.minFontSize = 40f;
     }
 
     static RectTransform Frame(Transform root, string name, ArtKit art, Vector2 size, string titleKey, string title)
@@ -63,6 +76,7 @@ public static class RunEndUi
         UiBuilder.Place(frame.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         var t = UiBuilder.Label(frame.transform, "Title", title, 80, Ink);
         UiBuilder.Place(t.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(size.X - 120f, 110f));
+        FitTitle(t, size.X);
         Localize(t, titleKey);
         // Off before the popup component goes on, so it plays no opening while the scene is built.
         frame.gameObject.SetActive(false);

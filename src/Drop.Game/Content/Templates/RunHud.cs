@@ -155,7 +155,7 @@ public static class RunHud
         var revive = Popup(root, "RevivePopup", art, "REVIVE?");
         ui.revivePopupUI = revive.GetComponent<PopupUI>();
         ui.reviveAdBTN = PopupButton(revive, "ReviveButton", art, "Green", "UI/Icon/Heart", new Vector2(0f, -215f));
-        ui.reviveXBTN = PopupButton(revive, "CloseButton", art, "Red", "UI/Icon/Close", new Vector2(330f, 300f), 110f);
+        ui.reviveXBTN = PopupButton(revive, "CloseButton", art, "Red", "UI/Icon/Close", new Vector2(350f, 320f), 110f);
         ui.reviveXBTN.gameObject.tag = "CancelButton";
         // Each digit lands from five times its size: it zooms inside its own band between the title and the
         // button, clipped there, so it never covers either.
