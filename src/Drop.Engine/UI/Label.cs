@@ -27,6 +27,9 @@ public sealed class Label : Graphic
     public float lineSpacing = 1f;
     public bool bestFit;
     public float minFontSize = 10f;
+    /// <summary>A drop shadow under the text, offset in rect units (x right, y down); none while it is zero.</summary>
+    public Vector2 shadowOffset;
+    public Color shadowColor = new(0f, 0f, 0f, 0.5f);
 
     public Label() => raycastTarget = false;
 
@@ -146,6 +149,13 @@ public sealed class Label : Graphic
             scale = Vector2.Distance(topLeft, right);
         }
         var c = FinalColor(ctx);
+        if (shadowOffset != Vector2.Zero)
+        {
+            // The same glyphs, tinted to the shadow's colour (glyph colours times the tint), drawn first.
+            var at = ctx.ToScreen(t.TransformPoint(new Vector3(r.xMin + shadowOffset.X, r.yMax - shadowOffset.Y, 0f)));
+            var s = shadowColor;
+            ctx.queue.SubmitText(DrawSpace.Screen, ctx.group, 0, font, glyphs, at, scale, new Color(s.r, s.g, s.b, s.a * c.a), material, ctx.clip);
+        }
         ctx.queue.SubmitText(DrawSpace.Screen, ctx.group, 0, font, glyphs, topLeft, scale, new Color(tint.r, tint.g, tint.b, c.a), material, ctx.clip);
     }
 }

@@ -36,11 +36,13 @@ public static class RunHud
         ui.recyclingRect = combo;
         ui.bonusScoreText = UiBuilder.Label(root, "BonusScore", "", 72, Color.FromHex(0xFFE27A));
         UiBuilder.Place(ui.bonusScoreText.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 420f), new Vector2(600, 100));
+        Shadow(ui.bonusScoreText, 5f);
         ui.bonusScoreText.gameObject.SetActive(false);
         ui.bonusSpGemUI = UiBuilder.Label(root, "BonusSpGem", "+1", 56, Color.FromHex(0xB5F3FF));
         UiBuilder.Place(ui.bonusSpGemUI.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220, 90));
         var spIcon = UiBuilder.Image(ui.bonusSpGemUI.transform, "Icon", art.Get("Item/SpGem"), Color.white);
         UiBuilder.Place(spIcon.rectTransform, new Vector2(0f, 0.5f), new Vector2(-50f, 0f), new Vector2(64, 64));
+        Shadow(ui.bonusSpGemUI, 4f);
         ui.bonusSpGemUI.gameObject.SetActive(false);
 
         var ballStart = UiBuilder.Rect(GameObject.CreateUI("BallStart", root));
@@ -89,6 +91,12 @@ public static class RunHud
         ui.lapText = UiBuilder.Label(bar, "Lap", "0", 56, Ink, TextAlignment.MiddleLeft);
         UiBuilder.Place(ui.lapText.rectTransform, new Vector2(1f, 1f), new Vector2(-80f, -8f), new Vector2(110, 70));
 
+        // The counters sit on each theme's background, pale ones too (Frost Cavern): a shadow keeps them legible.
+        Shadow(ui.scoreText, 6f);
+        Shadow(ui.gemText, 4f);
+        Shadow(ui.highComboText, 4f);
+        Shadow(ui.lapText, 4f);
+
         ui.settingBTN = UiBuilder.Button(bar, "Setting", art.Get("UI/Button/Round/Grey/Normal"), art.Get("UI/Button/Round/Grey/Pressed"));
         UiBuilder.Place(ui.settingBTN.image!.rectTransform, new Vector2(1f, 1f), new Vector2(0f, -90f), new Vector2(96, 96));
         var pause = UiBuilder.Image(ui.settingBTN.transform, "Icon", art.Get("UI/Icon/Pause"), Color.white);
@@ -111,6 +119,12 @@ public static class RunHud
         ui.disSlider = s;
         ui.disSliderFill = fill;
         foreach (var theme in PlatformCatalogue.RunThemes) ui.disSliderFillDic[theme] = art.Get("UI/Progress/Fill/" + theme);
+    }
+
+    static void Shadow(Label label, float offset)
+    {
+        label.shadowOffset = new Vector2(0f, offset);
+        label.shadowColor = Color.FromHex(0x14121F).WithAlpha(0.6f);
     }
 
     static void Controls(IngameUIManager ui, Transform root, ArtKit art)
