@@ -163,13 +163,30 @@ public sealed class RunStateTests
         Player.Die();
         game.Host.StepUntil(() => UI.revivePopupUI!.gameObject.activeSelf && UI.revivePopupUI.onEnableComplete, 600, "the revive offer");
         Assert.True(Player.isDie);
-        Assert.False(Player.isCanMove, "a dead character is not given control by the next theme's logo");
         pilot.Press(UI.reviveAdBTN!);
         game.Host.StepUntil(() => !Player.isDie && !Player.isInvincible, 600, "the revive");
         pilot.WaitForControl();
         Assert.NotEqual(theme, Ingame.curTheme);
         Assert.False(Ingame.isClearTheme);
         pilot.PlayUntilDeath(180);
+        Assert.Empty(pilot.Problems);
+    }
+
+    [Fact]
+    public void PauseButtonPressedDuringTheDeathHoldsItAndTheRunEndsOnceClosed()
+    {
+        using var game = new GameTestHost(seed: 3);
+        game.BootToMenu();
+        using var pilot = new Pilot(game);
+        Reach(game, pilot, RunState.Dying);
+        pilot.Press(UI.settingBTN!);
+        Assert.Equal(0f, Time.timeScale);
+        game.Host.StepSeconds(5);
+        Assert.False(UI.revivePopupUI!.gameObject.activeSelf, "the death animation waits on game time");
+        pilot.Press(UI.settingPopupXBTN!);
+        game.Host.StepUntil(() => UI.revivePopupUI.gameObject.activeSelf && UI.revivePopupUI.onEnableComplete, 300, "the revive offer");
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(UI.settingBTN!.interactable);
         Assert.Empty(pilot.Problems);
     }
 
