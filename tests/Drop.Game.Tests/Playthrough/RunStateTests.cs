@@ -191,6 +191,28 @@ public sealed class RunStateTests
     }
 
     [Fact]
+    public void BackKeyOnTheMenuAndThroughTheLoadingIntoTheRunPausesNothing()
+    {
+        using var game = new GameTestHost(seed: 3);
+        game.BootToMenu();
+        using var pilot = new Pilot(game);
+        game.Host.PressKey(KeyCode.Escape);
+        game.Host.Step();
+        pilot.Press(MainMenuUIManager.Instance!.startBTN!);
+        var frames = 0;
+        while (!(IngameManager.Exists && GameManager.Instance is { IsLoadingScene: false }) && frames++ < 600)
+        {
+            game.Host.PressKey(KeyCode.Escape);
+            Assert.Equal(1f, Time.timeScale);
+        }
+        Assert.True(frames < 600, "the run loads");
+        Assert.False(UI.optionPopupUI!.gameObject.activeSelf);
+        pilot.WaitForControl();
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Empty(pilot.Problems);
+    }
+
+    [Fact]
     public void TwoDeathsInOneFrameEndTheLifeOnce()
     {
         using var game = new GameTestHost(seed: 3);

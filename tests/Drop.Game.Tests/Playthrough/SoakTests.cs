@@ -96,6 +96,7 @@ public sealed class SoakTests
         Assert.True(poolsAtThemeChange[4] <= poolsAtThemeChange[0] * 3 / 2,
             $"pool objects at each theme change: {string.Join(", ", poolsAtThemeChange)}");
         Assert.False(Pilot.Player!.isDie);
+        Assert.Equal(0, pilot.Nudges);
         Assert.Empty(pilot.Problems);
     }
 
