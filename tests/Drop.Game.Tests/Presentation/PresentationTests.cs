@@ -48,6 +48,20 @@ public sealed class PresentationTests
     }
 
     [Fact]
+    public void The_bonus_score_shows_between_the_score_and_the_progress_bar_clear_of_the_combo_label()
+    {
+        using var f = new RunEndFixture();
+        var bonus = WorldRect(f.UI.bonusScoreText!.rectTransform);
+        var score = WorldRect(f.UI.scoreText!.rectTransform);
+        var bar = WorldRect((RectTransform)f.UI.disSlider!.transform);
+        Assert.True(bonus.yMax <= score.yMin + 1f && bonus.yMin >= bar.yMax - 1f, "between the score and the bar");
+        // "Combo!" spawns 700 above the combo layer's centre, 120 high at 2.4 times.
+        var layer = WorldRect(f.UI.recyclingRect!);
+        var comboLabelBottom = layer.center.Y + 700f - 60f * 2.4f;
+        Assert.True(bonus.yMin > comboLabelBottom, "clear of the combo label");
+    }
+
+    [Fact]
     public void A_sliced_frame_draws_its_border_at_the_ui_art_scale()
     {
         using var game = new GameTestHost();

@@ -39,6 +39,9 @@ public static class ItemTemplateFactory
         label.fontSize = 40f;
         label.alignment = TextAlignment.MiddleCenter;
         label.color = StyleColor(def.Rank);
+        // Pale styles on pale themes: the shadow keeps the number readable (scaled with it, 7 to 11 px).
+        label.shadowOffset = new Vector2(0f, 3f);
+        label.shadowColor = Color.FromHex(0x14121F).WithAlpha(0.6f);
         var number = root.AddComponent<FloatingNumber>();
         number.textLabel = label;
         return root;

@@ -34,8 +34,10 @@ public static class RunHud
         var combo = UiBuilder.Rect(GameObject.CreateUI("ComboLayer", root));
         UiBuilder.Place(combo, new Vector2(0.5f, 0.5f), new Vector2(0f, -330f), new Vector2(1080f, 0f));
         ui.recyclingRect = combo;
-        ui.bonusScoreText = UiBuilder.Label(root, "BonusScore", "", 72, Color.FromHex(0xFFE27A));
-        UiBuilder.Place(ui.bonusScoreText.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 420f), new Vector2(600, 100));
+        // The bonus rises into the score from the gap between the score and the progress bar, clear of the combo
+        // labels and the character.
+        ui.bonusScoreText = UiBuilder.Label(root, "BonusScore", "", 60, Color.FromHex(0xFFE27A));
+        UiBuilder.Place(ui.bonusScoreText.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 755f), new Vector2(600, 80));
         Shadow(ui.bonusScoreText, 5f);
         ui.bonusScoreText.gameObject.SetActive(false);
         ui.bonusSpGemUI = UiBuilder.Label(root, "BonusSpGem", "+1", 56, Color.FromHex(0xB5F3FF));
