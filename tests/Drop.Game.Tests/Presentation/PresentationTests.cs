@@ -145,6 +145,7 @@ public sealed class PresentationTests
     [InlineData("PT")]
     [InlineData("RU")]
     [InlineData("US")]
+    [InlineData("AE")]
     public void Popup_titles_keep_to_one_line_clear_of_the_close_button(string region)
     {
         using var game = StartRun(region);

@@ -64,7 +64,10 @@ public static class RunEndUi
     /// </summary>
     static void FitTitle(Label title, float frameWidth)
     {
-        title.rectTransform.sizeDelta = new Vector2(frameWidth - 260f, title.rectTransform.sizeDelta.Y);
+        // Tall enough for the Arabic face's line at full size (it would shrink on height alone), centred where
+        // a 110 high title 60 below the top would be.
+        title.rectTransform.sizeDelta = new Vector2(frameWidth - 260f, 160f);
+        title.rectTransform.anchoredPosition = new Vector2(0f, -35f);
         title.wordWrap = false;
         title.bestFit = true;
         title.minFontSize = 40f;
