@@ -100,7 +100,6 @@ public static class PlatformTemplateFactory
         r.flipX = side < 0f;
         r.sortingOrder = 1;
         var col = go.AddComponent<BoxCollider2D>();
-        // As tall as the slab, so its top is flush with the platform's and leaves no lip to snag a character walking back.
-        col.size = new Vector2(0.4f, 0.75f);
+        col.size = new Vector2(0.4f, 0.7f);
     }
 }
