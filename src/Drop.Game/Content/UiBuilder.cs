@@ -74,10 +74,8 @@ public static class UiBuilder
     public static LocalizeStringEvent Localize(Label label, string key)
     {
         var binding = label.gameObject.AddComponent<LocalizeStringEvent>();
-        binding.tableName = StringTableName;
-        binding.entryKey = key;
-        // Added to a live label it was enabled before it had its key: show the entry now.
-        if (binding.isActiveAndEnabled) binding.RefreshString();
+        // Setting the entry shows it at once on a live label (or when its table has loaded).
+        binding.SetEntry(StringTableName, key);
         return binding;
     }
 

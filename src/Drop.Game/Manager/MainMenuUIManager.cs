@@ -23,6 +23,7 @@ public sealed class MainMenuUIManager : SingleTon<MainMenuUIManager>
         var theme = MainMenuManager.Instance?.mainMenuTheme ?? Theme.A;
         var logos = DataManager.Instance?.resourceDataDicSo.themeFullLogoDic;
         if (titleImage.IsAlive() && logos is not null && logos.TryGetValue(theme, out var logo)) titleImage!.sprite = logo;
+        LocaleManager.Instance?.LocaleFont();
         if (isBound) return;
         isBound = true;
         startBTN?.onClick.AddListener(StartGame);
