@@ -1,19 +1,14 @@
 using Drop.Engine;
 using Drop.Engine.Graphics;
 using Drop.Engine.Raylib;
+using Drop.Game.Tests.Support;
 
 namespace Drop.Game.Tests.Run;
 
 /// <summary>A test that opens the real window: skipped unless DROP_RUN_SHOTS names a folder for the screenshot.</summary>
-public sealed class RunWindowFactAttribute : FactAttribute
+public sealed class RunWindowFactAttribute() : WindowShotFactAttribute(Variable, "a run")
 {
     public const string Variable = "DROP_RUN_SHOTS";
-
-    public RunWindowFactAttribute()
-    {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(Variable)))
-            Skip = $"Set {Variable} to a folder (under xvfb-run) to screenshot a run in the window.";
-    }
 }
 
 /// <summary>

@@ -1,19 +1,14 @@
 using Drop.Engine;
 using Drop.Engine.Graphics;
 using Drop.Engine.Raylib;
+using Drop.Game.Tests.Support;
 
 namespace Drop.Game.Tests.RunEnd;
 
 /// <summary>A test that opens the real window: skipped unless DROP_RUNEND_SHOTS names a folder for the screenshots.</summary>
-public sealed class RunEndWindowFactAttribute : FactAttribute
+public sealed class RunEndWindowFactAttribute() : WindowShotFactAttribute(Variable, "the revive offer and the result popup")
 {
     public const string Variable = "DROP_RUNEND_SHOTS";
-
-    public RunEndWindowFactAttribute()
-    {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(Variable)))
-            Skip = $"Set {Variable} to a folder (under xvfb-run) to screenshot the revive offer and the result popup in the window.";
-    }
 }
 
 /// <summary>
