@@ -85,8 +85,12 @@ public sealed class RoutineScheduler
 
     internal void StopAll(Component owner)
     {
-        foreach (var e in active)
+        // By index: a stopped routine's finally block may start another routine.
+        for (var i = 0; i < active.Count; i++)
+        {
+            var e = active[i];
             if (!e.finished && ReferenceEquals(e.owner, owner)) Finish(e);
+        }
     }
 
     internal void Finish(Entry e)

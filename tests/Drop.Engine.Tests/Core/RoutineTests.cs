@@ -169,4 +169,18 @@ public sealed class RoutineTests
             restore();
         }
     }
+
+    [Fact]
+    public void A_finally_block_may_start_a_routine_while_its_object_switches_off()
+    {
+        var (host, owner) = Make();
+        using var _ = host;
+        var other = new GameObject("other").AddComponent<Host>();
+        var started = 0;
+        owner.StartCoroutine(Guarded(() => { other.StartCoroutine(Guarded(() => { })); started++; }));
+        owner.StartCoroutine(Guarded(() => { }));
+        owner.gameObject.SetActive(false);
+        Assert.Equal(1, started);
+        Assert.Equal(1, host.Context.Routines.Count);
+    }
 }
