@@ -264,8 +264,10 @@ public sealed partial class EngineContext
             if (i >= kids.Count) continue;
             DestroyTree(kids[i].gameObject);
         }
-        foreach (var c in go.components)
+        // By index: an OnDestroy hook may still add a component to its own object.
+        for (var i = 0; i < go.components.Count; i++)
         {
+            var c = go.components[i];
             if (c.routineCount > 0) Routines.StopAll(c);
             if (c.awoken && c is not Transform && !c.destroyed) Guard(c, "OnDestroy", static x => x.OnDestroy());
             c.destroyed = true;
