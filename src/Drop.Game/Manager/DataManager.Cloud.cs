@@ -20,7 +20,7 @@ public sealed partial class DataManager
         IsSignedIn() && EngineContext.Current.Services.Get<IDevice>() is { } device &&
         device.InternetReachability != NetworkReachability.NotReachable;
 
-    void CloudLoad(bool localExists)
+    void CloudLoad()
     {
         var services = GameServices!;
         services.OpenWithAutomaticConflictResolution(fileName, SavedGameDataSource.ReadCacheOrNetwork,
@@ -42,7 +42,6 @@ public sealed partial class DataManager
                     FinishCloudLoad(ParseCloud(bytes), cloudReachable: true);
                 });
             });
-        _ = localExists;
     }
 
     /// <summary>The record of the cloud copy's bytes; none when it is empty or cannot be read as a record.</summary>

@@ -35,13 +35,13 @@ public sealed partial class DataManager
     /// <summary>Loads the save record from the cloud copy and the local file, or the local file alone; sets <see cref="isLoadEnd"/>.</summary>
     public void LoadData()
     {
-        var exists = Files.Exists(fileName);
         if (IsSignedInAndOnline())
         {
-            CloudLoad(exists);
+            // The local file is read when the cloud has answered, as it is then.
+            CloudLoad();
             return;
         }
-        if (exists)
+        if (Files.Exists(fileName))
         {
             if (TryReadLocal(out var record))
             {
