@@ -7,7 +7,7 @@ namespace Drop.Game;
 /// The developer's switches read by the run and the menu (invincibility, a fixed theme) and the developer keys.
 /// The keys work only in developer mode (<c>--dev</c>): players never trigger them by accident.
 /// </summary>
-public sealed class DebugManager : DontDestroySingleTon<DebugManager>
+public sealed partial class DebugManager : DontDestroySingleTon<DebugManager>
 {
     /// <summary>The log overlay object, switched on by the code box's log code.</summary>
     public GameObject? reporter;

@@ -5,7 +5,7 @@ namespace Drop.Game;
 /// <summary>
 /// The equipped items. (The inventory screen comes with the menu's inventory.)
 /// </summary>
-public sealed class InvenManager : DontDestroySingleTon<InvenManager>
+public sealed partial class InvenManager : DontDestroySingleTon<InvenManager>
 {
     [NonSerialized] public InvenData inven = new();
 

@@ -7,7 +7,7 @@ namespace Drop.Game;
 /// dresses the menu in its first theme, then sets up the menu's other managers.
 /// Callbacks: Start runs <see cref="Init"/> once every object of the scene exists.
 /// </summary>
-public sealed class MainMenuManager : SingleTon<MainMenuManager>
+public sealed partial class MainMenuManager : SingleTon<MainMenuManager>
 {
     [NonSerialized] public Theme mainMenuTheme;
 

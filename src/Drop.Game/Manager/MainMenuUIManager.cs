@@ -7,7 +7,7 @@ namespace Drop.Game;
 /// The main menu's screen as far as the run needs it: the title and the start button. (The hub's other buttons,
 /// counters and popups come with the menu.)
 /// </summary>
-public sealed class MainMenuUIManager : SingleTon<MainMenuUIManager>
+public sealed partial class MainMenuUIManager : SingleTon<MainMenuUIManager>
 {
     public Canvas? mainCanvas;
     public Button? startBTN;
@@ -27,6 +27,9 @@ public sealed class MainMenuUIManager : SingleTon<MainMenuUIManager>
         if (isBound) return;
         isBound = true;
         startBTN?.onClick.AddListener(StartGame);
+        InitInvenUI();
+        InitMissionUI();
+        InitShopUI();
     }
 
     /// <summary>The start button: saves the drifting background for the run and loads it.</summary>

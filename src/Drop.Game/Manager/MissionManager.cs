@@ -6,7 +6,7 @@ namespace Drop.Game;
 /// Today's daily missions and the run's reports into them. (The draw, the midnight reset and the rewards come
 /// with the menu's missions.)
 /// </summary>
-public sealed class MissionManager : DontDestroySingleTon<MissionManager>
+public sealed partial class MissionManager : DontDestroySingleTon<MissionManager>
 {
     [NonSerialized] public List<DailyMission> allMissions = new();
     [NonSerialized] public Dictionary<string, DailyMission> allMissionDic = new();

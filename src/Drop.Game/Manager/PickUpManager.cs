@@ -6,7 +6,7 @@ namespace Drop.Game;
 /// The platform weight tables: one weighted picker of template names per run theme, built at start-up with a
 /// snapshot that lap 0 restores. (The chest pickers come with the menu's chests.)
 /// </summary>
-public sealed class PickUpManager : SingleTon<PickUpManager>
+public sealed partial class PickUpManager : SingleTon<PickUpManager>
 {
     public string defaultCharName = Content.Design.ItemCatalogue.defaultCharName;
     public string defaultComboTextName = Content.Design.ItemCatalogue.defaultComboTextName;

@@ -10,7 +10,7 @@ namespace Drop.Game.Tests.Playthrough;
 /// fall gets long. It also watches the log (every warning and error, not only the recent ones) and presses
 /// buttons where they are on the screen.
 /// </summary>
-public sealed class Pilot : IDisposable
+public sealed partial class Pilot : IDisposable
 {
     readonly GameTestHost game;
     readonly List<LogEntry> problems = new();

@@ -10,7 +10,7 @@ namespace Drop.Game.Content.Scenes;
 /// The start-up scene: the application's managers under one persistent object (so the scene-bound ones that the
 /// later scenes need live as long as the application), the loading screen, and the logo shown during start-up.
 /// </summary>
-public static class IntroScene
+public static partial class IntroScene
 {
     public const string PersistentRootName = "App";
 
@@ -20,7 +20,7 @@ public static class IntroScene
         GameObject.DontDestroyOnLoad(app);
         var gameManager = BuildGameManager(app.transform);
         new GameObject("SettingManager", app.transform).AddComponent<SettingManager>();
-        new GameObject("DebugManager", app.transform).AddComponent<DebugManager>();
+        var debug = new GameObject("DebugManager", app.transform).AddComponent<DebugManager>();
         new GameObject("GPGSManager", app.transform).AddComponent<GPGSManager>();
         new GameObject("AdManager", app.transform).AddComponent<AdManager>();
         BuildDataManager(app.transform);
@@ -28,6 +28,7 @@ public static class IntroScene
         new GameObject("LocaleManager", app.transform).AddComponent<LocaleManager>();
         BuildPools(app.transform);
         new GameObject("PickUpManager", app.transform).AddComponent<PickUpManager>();
+        BuildDeveloperPanel(app.transform, debug);
 
         var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         cam.AddComponent<Camera>().backgroundColor = Color.FromHex(0x14121F);

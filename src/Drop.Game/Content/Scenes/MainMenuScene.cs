@@ -10,7 +10,7 @@ namespace Drop.Game.Content.Scenes;
 /// The main menu as far as the run needs it: the first theme's walls and drifting background, the title and the
 /// start button. (The hub's other parts come with the menu.)
 /// </summary>
-public static class MainMenuScene
+public static partial class MainMenuScene
 {
     public static void Register(EngineContext ctx) => ctx.Scenes.Register(GameSetup.MainMenuScene, Build);
 
@@ -43,6 +43,8 @@ public static class MainMenuScene
         label.bestFit = true;
         label.minFontSize = 36f;
         UiBuilder.Localize(label, "UI_Start");
+
+        BuildScreens(ui, canvas.transform);
 
         // The menu's persistent managers: made at the first visit, later copies give way to them.
         new GameObject("InvenManager").AddComponent<InvenManager>();
