@@ -41,6 +41,7 @@ public static partial class IntroScene
         debug.removeAdBTN = Row("RemoveAdButton", "Remove Ads");
         debug.showCharBTN = Row("CharacterButton", "Character");
         debug.invincibleBTN = Row("InvincibleButton", "Invincible");
+        debug.invincibleBTN.transform.Find("Text")!.GetComponent<Label>()!.rectTransform.anchoredPosition = new Vector2(-36f, 0f);
         var state = UiBuilder.Label(debug.invincibleBTN.transform, "State", "Off", 34, Color.FromHex(0xFFE07A), TextAlignment.MiddleRight);
         UiBuilder.Stretch(state.rectTransform).sizeDelta = new Vector2(-30f, 0f);
         debug.invincibleInfoText = state;
@@ -72,7 +73,8 @@ public static partial class IntroScene
         debug.InfoText = info;
         var warning = UiBuilder.Label(view.transform, "Warning", "No character to tune here: open this in a run.", 40,
             Color.FromHex(0xFF8A7A), TextAlignment.MiddleCenter);
-        UiBuilder.Place(warning.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -520f), new Vector2(720, 140));
+        // Under the info's one line, where the values would be: it shows only when there are none.
+        UiBuilder.Place(warning.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(720, 140));
         warning.gameObject.SetActive(false);
         debug.warningText = warning.gameObject;
 
