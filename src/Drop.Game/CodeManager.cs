@@ -150,12 +150,13 @@ public sealed class CodeManager : SingleTon<CodeManager>
             isDeleting = false;
             if (!this.IsAlive()) return;
             if (InputField.IsAlive()) InputField!.interactable = true;
-            if (!ReferenceEquals(before, data.saveData))
-            {
-                data.AdoptRecord();
-                isMenuReloadPending = true;
-            }
+            var replaced = !ReferenceEquals(before, data.saveData);
+            if (replaced) data.AdoptRecord();
             Report(UsedText);
+            if (!replaced) return;
+            // Closed while the cloud was answering: the menu goes onto the new record now, else when it closes.
+            if (codePopup.IsAlive() && codePopup!.gameObject.activeSelf) isMenuReloadPending = true;
+            else DataManager.ReloadMenu();
         });
     }
 

@@ -13,22 +13,7 @@ public sealed partial class Pilot
     {
         var codes = CodeManager.Instance!;
         var popup = codes.codePopup!;
-        var stroke = new List<Vector2>();
-        Vector2[] corners = { new(290f, 1250f), new(790f, 1250f), new(790f, 750f), new(290f, 750f), new(290f, 1250f) };
-        for (var c = 1; c < corners.Length; c++)
-            for (var i = 0; i < 25; i++) stroke.Add(Vector2.Lerp(corners[c - 1], corners[c], i / 25f));
-        stroke.Add(corners[0]);
-
-        Host.PointerMove(stroke[0].X, stroke[0].Y);
-        Host.PointerDown(stroke[0].X, stroke[0].Y);
-        Host.Step();
-        for (var i = 1; i < stroke.Count; i++)
-        {
-            Host.PointerMove(stroke[i].X, stroke[i].Y);
-            Host.Step();
-        }
-        Host.PointerUp(stroke[^1].X, stroke[^1].Y);
-        Host.Step();
+        Tools.Strokes.Draw(Host, Tools.Strokes.Square(new Vector2(540f, 1000f), 250f, 20f, clockwise: true, startCorner: 0));
         Host.StepUntil(() => popup.onEnableComplete, 120, "the code box");
 
         // The box focuses its field when it has opened.

@@ -142,4 +142,21 @@ public sealed class CodeBoxTests
         Assert.Same(record, f.Data.saveData);
         Assert.Contains("\"gem\": 30", f.OnDisk);
     }
+
+    [Fact]
+    public void A_box_closed_while_the_cloud_answers_still_puts_the_menu_on_the_new_record()
+    {
+        using var f = new ToolsFixture(dev: false);
+        f.User.Gem = 70;
+        f.Data.SaveData();
+        f.Host.Step(5);
+        f.Game.GameServices.DeleteOutcome = ScriptedOutcome.Success.AfterFrames(20);
+        f.OpenCodeBox();
+        f.Enter(Shipped.deleteSaveCode);
+        var menu = MainMenuUIManager.Instance;
+        f.Codes.ClosePopup();
+        f.WaitForMenuReload(menu);
+        Assert.Equal(0, f.User.Gem);
+        Assert.Contains("\"gem\": 0", f.OnDisk);
+    }
 }

@@ -33,6 +33,21 @@ public static class Strokes
         return Along(step, corners);
     }
 
+    /// <summary>Draws a stroke with the pointer (screen pixels), one point per frame, pressing at the first and releasing at the last.</summary>
+    public static void Draw(Drop.Engine.Testing.TestHost host, IReadOnlyList<Vector2> screenPoints)
+    {
+        host.PointerMove(screenPoints[0].X, screenPoints[0].Y);
+        host.PointerDown(screenPoints[0].X, screenPoints[0].Y);
+        host.Step();
+        for (var i = 1; i < screenPoints.Count; i++)
+        {
+            host.PointerMove(screenPoints[i].X, screenPoints[i].Y);
+            host.Step();
+        }
+        host.PointerUp(screenPoints[^1].X, screenPoints[^1].Y);
+        host.Step();
+    }
+
     /// <summary>A clockwise circle (y up), starting at the top.</summary>
     public static List<Vector2> Circle(Vector2 centre, float radius, int count)
     {

@@ -44,20 +44,8 @@ public sealed class ToolsFixture : IDisposable
         Host.PressKey(KeyCode.Return);
     }
 
-    /// <summary>Draws a stroke with the pointer, one point per frame, pressing at the first and releasing at the last.</summary>
-    public void Draw(IReadOnlyList<Vector2> screenPoints)
-    {
-        Host.PointerMove(screenPoints[0].X, screenPoints[0].Y);
-        Host.PointerDown(screenPoints[0].X, screenPoints[0].Y);
-        Host.Step();
-        for (var i = 1; i < screenPoints.Count; i++)
-        {
-            Host.PointerMove(screenPoints[i].X, screenPoints[i].Y);
-            Host.Step();
-        }
-        Host.PointerUp(screenPoints[^1].X, screenPoints[^1].Y);
-        Host.Step();
-    }
+    /// <summary>Draws a stroke with the pointer in screen pixels.</summary>
+    public void Draw(IReadOnlyList<Vector2> screenPoints) => Strokes.Draw(Host, screenPoints);
 
     /// <summary>Loads the run scene and steps until its character may move.</summary>
     public void StartRun()
