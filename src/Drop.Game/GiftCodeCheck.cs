@@ -53,7 +53,7 @@ public sealed class GiftCodeCheck : Component
         var screen = Input.mousePosition;
         var world = cam!.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, 0f));
         var p = new Vector2(world.X, world.Y);
-        if (points.Count > 0 && Vector2.Distance(points[^1], p) <= minDistance) return;
+        if (points.Count > 0 && Vector2.Distance(points[^1], p) <= MathF.Max(0f, minDistance)) return;
         points.Add(p);
         if (!lineRenderer.IsAlive()) return;
         lineRenderer!.positionCount = points.Count;
@@ -99,6 +99,13 @@ public sealed class GiftCodeCheck : Component
         var length = 0f;
         for (var i = 1; i < points.Count; i++) length += Vector2.Distance(points[i - 1], points[i]);
         var interval = length / (num - 1);
+        // A stroke without length (only possible with a negative minDistance) would insert points for ever.
+        if (!(interval > 0f))
+        {
+            var still = new List<Vector2>(num);
+            for (var i = 0; i < num; i++) still.Add(points[0]);
+            return still;
+        }
         var walked = 0f;
         var output = new List<Vector2>(num) { points[0] };
         for (var i = 1; i < points.Count; i++)

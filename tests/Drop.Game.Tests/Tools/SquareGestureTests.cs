@@ -21,6 +21,7 @@ public sealed class SquareGestureTests
         { "three sides of a clockwise square", true },
         { "nine points", false },
         { "empty stroke", false },
+        { "one point held still", false },
     };
 
     static List<Vector2> Stroke(string shape) => shape switch
@@ -36,6 +37,7 @@ public sealed class SquareGestureTests
         "clockwise triangle" => Strokes.Along(0.2f, new Vector2(0, 2), new Vector2(2, -1.5f), new Vector2(-2, -1.5f), new Vector2(0, 2)),
         "three sides of a clockwise square" => Strokes.Along(0.2f, new Vector2(-2, 2), new Vector2(2, 2), new Vector2(2, -2), new Vector2(-2, -2)),
         "nine points" => Strokes.Square(Centre, 2f, 2f, clockwise: true, startCorner: 0).GetRange(0, 5),
+        "one point held still" => Enumerable.Repeat(Centre, 12).ToList(),
         _ => new List<Vector2>(),
     };
 
