@@ -81,11 +81,13 @@ public sealed class CodeBoxTests
     [Fact]
     public void The_codes_are_settings_a_build_can_replace()
     {
-        using var f = new ToolsFixture(dev: false, beforeBoot: g => g.Context.Services.Set(new CodeTable { gemCode = "OTHER-GEMS" }));
+        // Longer than the field would hold for the shipped codes: the field makes room.
+        var other = "OTHER-GEMS-" + new string('X', 40);
+        using var f = new ToolsFixture(dev: false, beforeBoot: g => g.Context.Services.Set(new CodeTable { gemCode = other }));
         f.OpenCodeBox();
         f.Enter(Shipped.gemCode);
         Assert.Equal(CodeManager.IncorrectText, f.ResultLine);
-        f.Enter("OTHER-GEMS");
+        f.Enter(other);
         Assert.Equal(50, f.User.Gem);
     }
 

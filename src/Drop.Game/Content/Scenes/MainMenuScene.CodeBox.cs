@@ -34,6 +34,8 @@ public static partial class MainMenuScene
 
         var manager = new GameObject("CodeManager").AddComponent<CodeManager>();
         manager.InputField = CodeField(frame.transform, art);
+        // Room for any code the build chose, however long.
+        manager.InputField.characterLimit = Math.Max(manager.InputField.characterLimit, LongestCode(manager));
         var result = UiBuilder.Label(frame.transform, "Result", "", 52, CodeResultInk);
         UiBuilder.Place(result.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(780, 90));
         result.wordWrap = false;
@@ -64,6 +66,14 @@ public static partial class MainMenuScene
         line.endColor = StrokeColor;
         line.sortingOrder = 10000;
         check.lineRenderer = line;
+    }
+
+    static int LongestCode(CodeManager m)
+    {
+        var longest = 0;
+        foreach (var code in new[] { m.gemCode, m.gemPieceCode, m.spGemCode, m.removeAdCode, m.deleteSaveCode, m.logCode })
+            longest = Math.Max(longest, code?.Length ?? 0);
+        return longest;
     }
 
     static InputField CodeField(Transform parent, ArtKit art)
