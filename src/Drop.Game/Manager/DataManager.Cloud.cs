@@ -22,6 +22,7 @@ public sealed partial class DataManager
 
     void CloudLoad()
     {
+        if (LoadPastPendingCloudDelete()) return;
         var services = GameServices!;
         services.OpenWithAutomaticConflictResolution(fileName, SavedGameDataSource.ReadCacheOrNetwork,
             ConflictResolutionStrategy.UseLastKnownGood, (status, game) =>
@@ -151,24 +152,6 @@ public sealed partial class DataManager
                     else Debug.Log("구글 플레이 저장소에 저장 실패");
                     isSaveEnd = true;
                 });
-            });
-    }
-
-    void CloudDelete()
-    {
-        var services = GameServices;
-        if (services is null) return;
-        services.OpenWithAutomaticConflictResolution(fileName, SavedGameDataSource.ReadCacheOrNetwork,
-            ConflictResolutionStrategy.UseLastKnownGood, (status, game) =>
-            {
-                if (status != SavedGameStatus.Success || game is null)
-                {
-                    Debug.LogError("Delete failed, status: " + status);
-                    return;
-                }
-                services.Delete(game);
-                Debug.Log("삭제 성공");
-                if (Files.Exists(fileName)) Files.Delete(fileName);
             });
     }
 }

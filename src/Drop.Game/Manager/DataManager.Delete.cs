@@ -1,0 +1,115 @@
+using Drop.Engine;
+using Drop.Engine.Services;
+
+namespace Drop.Game;
+
+public sealed partial class DataManager
+{
+    // Written beside the save when the cloud copy could not be deleted. While it is there a load ignores the cloud
+    // copy and asks for its deletion again, so deleted progress never comes back from the cloud.
+    const string cloudDeletePendingName = fileName + ".cloud-delete-pending";
+
+    [NonSerialized] Action<bool>? cloudDeleteAnswer;
+
+    /// <summary>A cloud deletion failed or could not be asked for, and has not succeeded since.</summary>
+    public bool IsCloudDeletePending => Files.Exists(cloudDeletePendingName);
+
+    /// <summary>
+    /// <see cref="DeleteSave()"/>, then <paramref name="answered"/> with whether the cloud copy is gone, once the
+    /// cloud has answered (at once when there is no cloud to ask).
+    /// </summary>
+    public void DeleteSave(Action<bool>? answered)
+    {
+        cloudDeleteAnswer = answered;
+        DeleteSave();
+    }
+
+    void CloudDelete() => RequestCloudDelete(deleteLocalAgain: true);
+
+    /// <summary>Asks for the cloud copy's deletion; a failure is remembered until a later deletion succeeds.</summary>
+    void RequestCloudDelete(bool deleteLocalAgain)
+    {
+        var answered = cloudDeleteAnswer;
+        cloudDeleteAnswer = null;
+        var services = GameServices;
+        if (services is null)
+        {
+            answered?.Invoke(false);
+            return;
+        }
+        services.OpenWithAutomaticConflictResolution(fileName, SavedGameDataSource.ReadCacheOrNetwork,
+            ConflictResolutionStrategy.UseLastKnownGood, (status, game) =>
+            {
+                if (status != SavedGameStatus.Success || game is null)
+                {
+                    CloudDeleteFailed(status, answered);
+                    return;
+                }
+                services.Delete(game, deleteStatus =>
+                {
+                    if (deleteStatus != SavedGameStatus.Success)
+                    {
+                        CloudDeleteFailed(deleteStatus, answered);
+                        return;
+                    }
+                    Debug.Log("삭제 성공");
+                    if (deleteLocalAgain && Files.Exists(fileName)) Files.Delete(fileName);
+                    if (IsCloudDeletePending) Files.Delete(cloudDeletePendingName);
+                    // The cloud is known to be empty now: saves may write it again.
+                    isCloudReadOk = true;
+                    answered?.Invoke(true);
+                });
+            });
+    }
+
+    void CloudDeleteFailed(SavedGameStatus status, Action<bool>? answered)
+    {
+        Debug.LogError("Delete failed, status: " + status);
+        RememberCloudDelete();
+        answered?.Invoke(false);
+    }
+
+    void RememberCloudDelete()
+    {
+        try
+        {
+            Files.WriteBytes(cloudDeletePendingName, "1"u8);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError("Could not note the failed cloud deletion: " + ex.Message);
+        }
+    }
+
+    /// <summary>
+    /// At a cloud load with a deletion still owed: the cloud copy counts as empty (and is not written) while its
+    /// deletion is asked for again. Returns whether the load was finished so.
+    /// </summary>
+    bool LoadPastPendingCloudDelete()
+    {
+        if (!IsCloudDeletePending) return false;
+        Debug.Log("The cloud copy is still to be deleted: it is not read.");
+        RequestCloudDelete(deleteLocalAgain: false);
+        FinishCloudLoad(null, cloudReachable: false);
+        return true;
+    }
+
+    /// <summary>After the record was replaced mid-session: its owned-item table rebuilt, the live no-ads flag taken from it.</summary>
+    internal void AdoptRecord()
+    {
+        saveData.playerData.MigrateData();
+        if (AdManager.Instance is { } ads) ads.isRemoveAd = saveData.playerData.isRemoveAd;
+    }
+
+    /// <summary>
+    /// The menu's screens and managers read the record when the menu starts: reloading it (also from a run) puts
+    /// them all on the current record. During start-up the menu is loaded anyway.
+    /// </summary>
+    internal static void ReloadMenu()
+    {
+        var scene = EngineContext.Current.Scenes.activeSceneName;
+        if (scene != GameSetup.MainMenuScene && scene != GameSetup.IngameScene) return;
+        Time.timeScale = 1f;
+        GameManager.Instance?.LoadScene(GameSetup.MainMenuScene);
+    }
+}
