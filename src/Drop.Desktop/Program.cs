@@ -5,9 +5,13 @@ using Drop.Engine.Hosting;
 var options = CommandLineOptions.Parse(args, out var error);
 if (options is null)
 {
-    Console.Error.WriteLine($"drop: {error}");
-    Console.Error.WriteLine(CommandLineOptions.Usage);
+    Console.Error.WriteLine($"drop: {error} (see --help)");
     return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(CommandLineOptions.Usage);
+    return 0;
 }
 return App.Run(options);
 
@@ -18,6 +22,10 @@ namespace Drop.Desktop
     {
         public static int Run(CommandLineOptions options)
         {
+            // One game per data folder, and a clear line (never a hang or a crash) when it or the display is unusable.
+            using var dataFolder = DataFolder.Open(options.DataDir, out var folderProblem, out var folderError);
+            if (dataFolder is null) return Fail(folderError, folderProblem == DataFolder.Problem.InUse ? 3 : 2);
+            if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay) return Fail(noDisplay, 1);
             var seed = options.Seed ?? Environment.TickCount;
             var game = new Drop.Game.GameOptions
             {
@@ -46,6 +54,12 @@ namespace Drop.Desktop
                     ScreenshotPath = options.Screenshot,
                 });
             }
+        }
+
+        static int Fail(string? message, int code)
+        {
+            Console.Error.WriteLine("drop: " + message);
+            return code;
         }
 
         /// <summary>Warnings and errors on the console; every line in "drop.log" in the data folder.</summary>
