@@ -59,10 +59,12 @@ public sealed partial class DataManager
     {
         if (Files.Exists(fileName))
         {
-            if (TryReadLocal(out var record, out _, out _))
+            if (TryReadLocal(out var record, out _, out var damaged))
             {
                 saveData = record;
                 saveData.isFirstSave = false;
+                // The original bytes are beside the save: write the repaired record back, so the next start reads it sound.
+                if (damaged) SaveData();
                 return;
             }
             saveData = new SaveData();
