@@ -237,9 +237,6 @@ public sealed class SaveFileSerializer
         if (utf8.StartsWith("\uFEFF"u8)) utf8 = utf8[3..];
         if (utf8.TrimStart(" \t\r\n"u8).IsEmpty)
             throw new SaveFileException(SaveFileProblem.Empty, "The save data is empty.");
-        // The reader would pass a broken name by as an unknown member and lose what it held.
-        if (!System.Text.Unicode.Utf8.IsValid(utf8))
-            throw new SaveFileException(SaveFileProblem.NotJson, "The save data is not UTF-8 text.");
         try
         {
             var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
@@ -249,6 +246,10 @@ public sealed class SaveFileSerializer
                 // Anything after the first value is damage, not data.
                 if (reader.Read())
                     throw new SaveFileException(SaveFileProblem.NotJson, "The save data has text after its JSON value.");
+                // JSON, but the parser lets broken UTF-8 inside names and strings by: a broken name would read as an
+                // unknown member and lose what it held.
+                if (!System.Text.Unicode.Utf8.IsValid(utf8))
+                    throw new SaveFileException(SaveFileProblem.WrongShape, "The save data holds text that is not UTF-8.");
             }
             catch
             {
