@@ -53,7 +53,7 @@ public sealed class SaveData : ISaveReadHook
     internal static T Part<T>(T? value, string name, List<string> damage) where T : class, new()
     {
         if (value is not null) return value;
-        damage.Add(name + " was missing");
+        damage.Add(name + " was missing or null");
         return new T();
     }
 }
