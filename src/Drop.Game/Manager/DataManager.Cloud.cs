@@ -113,54 +113,46 @@ public sealed partial class DataManager
         return null;
     }
 
-    void FinishCloudLoad(SaveData? cloud, bool cloudDamaged, bool cloudReachable)
+    void FinishCloudLoad(SaveData? cloud, bool cloudDamaged, bool cloudReachable) =>
+        EndLoadAfter(() => MergeCloud(cloud, cloudDamaged, cloudReachable), "The cloud load failed: ");
+
+    void MergeCloud(SaveData? cloud, bool cloudDamaged, bool cloudReachable)
     {
-        try
+        isCloudReadOk = cloudReachable;
+        SaveData? local = null;
+        byte[]? localBytes = null;
+        var localDamaged = false;
+        if (Files.Exists(fileName) && TryReadLocal(out var read, out localBytes, out localDamaged)) local = read;
+        var cloudRecord = cloud ?? new SaveData();
+        var localRecord = local ?? new SaveData();
+        Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "시간 : 클라우드{0} / 로컬{1}",
+            cloudRecord.totalPlayTime, localRecord.totalPlayTime));
+        var cloudWins = cloudRecord.totalPlayTime > localRecord.totalPlayTime;
+        if (cloudWins && cloudDamaged && local is not null)
         {
-            isCloudReadOk = cloudReachable;
-            SaveData? local = null;
-            byte[]? localBytes = null;
-            var localDamaged = false;
-            if (Files.Exists(fileName) && TryReadLocal(out var read, out localBytes, out localDamaged)) local = read;
-            var cloudRecord = cloud ?? new SaveData();
-            var localRecord = local ?? new SaveData();
-            Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "시간 : 클라우드{0} / 로컬{1}",
-                cloudRecord.totalPlayTime, localRecord.totalPlayTime));
-            var cloudWins = cloudRecord.totalPlayTime > localRecord.totalPlayTime;
-            if (cloudWins && cloudDamaged && local is not null)
-            {
-                // Damage never wins: whatever its play time, a damaged cloud copy leaves a readable local record alone.
-                Debug.LogWarning("The cloud copy was read with damage; the local record is kept.");
-                cloudWins = false;
-            }
-            SaveData kept;
-            bool fromStorage;
-            if (cloudWins)
-            {
-                Debug.Log("구글 데이터가 더 최신 → 구글 데이터 적용");
-                // The local record is replaced: its bytes go beside the save first (a damaged one's already are).
-                if (local is not null && !localDamaged) KeepAside("replaced-by-cloud", localBytes);
-                kept = cloudRecord;
-                fromStorage = cloud is not null;
-            }
-            else
-            {
-                Debug.Log("로컬 데이터가 더 최신 → 로컬 데이터 적용");
-                kept = localRecord;
-                fromStorage = local is not null;
-            }
-            kept.isFirstSave = !fromStorage;
-            saveData = kept;
-            SaveData();
+            // Damage never wins: whatever its play time, a damaged cloud copy leaves a readable local record alone.
+            Debug.LogWarning("The cloud copy was read with damage; the local record is kept.");
+            cloudWins = false;
         }
-        catch (Exception ex) when (ex is not OutOfMemoryException)
+        SaveData kept;
+        bool fromStorage;
+        if (cloudWins)
         {
-            Debug.LogError("The cloud load failed: " + ex.Message);
+            Debug.Log("구글 데이터가 더 최신 → 구글 데이터 적용");
+            // The local record is replaced: its bytes go beside the save first (a damaged one's already are).
+            if (local is not null && !localDamaged) KeepAside("replaced-by-cloud", localBytes);
+            kept = cloudRecord;
+            fromStorage = cloud is not null;
         }
-        finally
+        else
         {
-            isLoadEnd = true;
+            Debug.Log("로컬 데이터가 더 최신 → 로컬 데이터 적용");
+            kept = localRecord;
+            fromStorage = local is not null;
         }
+        kept.isFirstSave = !fromStorage;
+        saveData = kept;
+        SaveData();
     }
 
     /// <summary>Starts the cloud write; false when none is made (then the caller finishes the save).</summary>

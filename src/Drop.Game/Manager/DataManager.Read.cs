@@ -13,6 +13,23 @@ public sealed partial class DataManager
     // A keep that fails is tried again at each save; until it succeeds no save overwrites the file or the cloud copy.
     [NonSerialized] readonly List<(string Suffix, byte[]? Bytes)> pendingKeeps = new();
 
+    /// <summary>Runs one way of loading; whatever it throws ends the load as a failed read, never the start-up's wait.</summary>
+    void EndLoadAfter(Action load, string failure)
+    {
+        try
+        {
+            load();
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            Debug.LogError(failure + ex.Message);
+        }
+        finally
+        {
+            isLoadEnd = true;
+        }
+    }
+
     /// <summary>
     /// Reads the local file. A file read with damage is copied beside the save and its record repaired; a file that
     /// cannot be read at all is moved aside before anything replaces it, so no progress is destroyed by a load.

@@ -41,18 +41,7 @@ public sealed partial class DataManager
             CloudLoad();
             return;
         }
-        try
-        {
-            LocalLoad();
-        }
-        catch (Exception ex) when (ex is not OutOfMemoryException)
-        {
-            Debug.LogError("로컬 데이터 로드 실패: " + ex.Message);
-        }
-        finally
-        {
-            isLoadEnd = true;
-        }
+        EndLoadAfter(LocalLoad, "로컬 데이터 로드 실패: ");
     }
 
     void LocalLoad()

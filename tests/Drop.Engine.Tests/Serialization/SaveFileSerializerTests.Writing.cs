@@ -4,18 +4,9 @@ using static Drop.Engine.Tests.Serialization.SaveRecords;
 
 namespace Drop.Engine.Tests.Serialization;
 
-public sealed class SaveFileWriteTests : IDisposable
+/// <summary>The write side: what is written can be read back, and what cannot is not written.</summary>
+public sealed partial class SaveFileSerializerTests
 {
-    const string File = "SaveFile.qsf";
-    const string Key = "SaveData";
-
-    readonly TempFolder folder = new();
-    readonly SaveFileSerializer serializer;
-
-    public SaveFileWriteTests() => serializer = new SaveFileSerializer(folder.Path);
-
-    public void Dispose() => folder.Dispose();
-
     [Theory]
     [InlineData("Жук 漢字 한글 العربية")]
     [InlineData("🐸🐗 past the basic plane")]
