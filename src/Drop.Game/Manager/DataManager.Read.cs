@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Drop.Engine;
 using Drop.Engine.Serialization;
+using Drop.Engine.Services;
 
 namespace Drop.Game;
 
@@ -89,10 +90,10 @@ public sealed partial class DataManager
                JsonObjectReader.TryGetMemberIgnoreCase(entry, ValueMember, out value);
     }
 
-    /// <summary>Keeps stored bytes beside the save under "SaveFile.qsf.&lt;what&gt;-&lt;time&gt;" before anything replaces them.</summary>
+    /// <summary>Keeps stored bytes beside the save under "SaveFile.qsf.&lt;what&gt;-&lt;local time&gt;" before anything replaces them.</summary>
     void KeepAside(string what, byte[]? bytes)
     {
-        pendingKeeps.Add((what + "-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture), bytes));
+        pendingKeeps.Add((what + "-" + Application.localNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture), bytes));
         KeepPending();
     }
 

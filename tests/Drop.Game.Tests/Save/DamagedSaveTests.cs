@@ -102,6 +102,56 @@ public sealed class DamagedSaveTests : IClassFixture<RealSave>
         Assert.Equal(real.Bytes, File.ReadAllBytes(kept));
     }
 
+    [Fact]
+    public void A_damaged_file_that_cannot_be_kept_aside_is_not_saved_over_until_it_can_be()
+    {
+        using var game = new GameTestHost(network: false);
+        var bytes = real.Damaged("negative keys", out _);
+        File.WriteAllBytes(game.SavePath, bytes);
+        // Every name a copy could take (the time is the device's) is already taken.
+        var taken = "SaveFile.qsf.damaged-" + game.DeviceClock.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var blockers = new List<string>();
+        for (var i = 0; i < 1000; i++) blockers.Add(Directory.CreateDirectory(System.IO.Path.Combine(game.DataDir, i == 0 ? taken : taken + "." + i)).FullName);
+        game.BootToMenu();
+        var data = DataManager.Instance!;
+        Assert.Equal(RealSave.Gems, data.saveData.playerData.Gem);
+        Assert.True(game.Logged("Could not keep the stored save aside"));
+        data.saveData.playerData.Gem = 5;
+        data.SaveData();
+        Assert.True(data.isSaveEnd);
+        Assert.Equal(bytes, File.ReadAllBytes(game.SavePath));
+
+        // Room again: the next save keeps the copy first, then writes.
+        blockers.ForEach(d => Directory.Delete(d));
+        data.SaveData();
+        Assert.Contains(RealSave.KeptBeside(game.DataDir), f => File.ReadAllBytes(f).AsSpan().SequenceEqual(bytes));
+        Assert.Contains("\"gem\": 5", File.ReadAllText(game.SavePath), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_data_folder_the_game_cannot_use_still_lets_it_reach_the_menu_and_every_save_ends(bool cloud)
+    {
+        using var game = new GameTestHost(network: cloud);
+        Directory.Delete(game.DataDir, true);
+        File.WriteAllText(game.DataDir, "a file where the folder should be");
+        try
+        {
+            game.BootToMenu();
+            var data = DataManager.Instance!;
+            Assert.True(data.IsInitEnd);
+            data.SaveData();
+            game.Host.Step(3);
+            Assert.True(data.isSaveEnd);
+        }
+        finally
+        {
+            File.Delete(game.DataDir);
+            Directory.CreateDirectory(game.DataDir);
+        }
+    }
+
     /// <summary>
     /// Two starts of the game on one data folder: <paramref name="prepare"/> fills the first one's folder, and after
     /// each start has reached the menu with no unexpected error, <paramref name="check"/> runs (start 1, then 2).
