@@ -22,10 +22,9 @@ namespace Drop.Desktop
     {
         public static int Run(CommandLineOptions options)
         {
-            // One game per data folder, and a clear line (never a hang or a crash) when it or the display is unusable.
-            using var dataFolder = DataFolder.Open(options.DataDir, out var folderProblem, out var folderError);
-            if (dataFolder is null) return Fail(folderError, folderProblem == DataFolder.Problem.InUse ? 3 : 2);
-            if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay) return Fail(noDisplay, 1);
+            // One game per data folder, and one clear line (never a hang or a crash) when it or the display is unusable.
+            using var dataFolder = StartChecks.Pass(options, Environment.GetEnvironmentVariable, out var refused);
+            if (dataFolder is null) return refused;
             var seed = options.Seed ?? Environment.TickCount;
             var game = new Drop.Game.GameOptions
             {
@@ -54,12 +53,6 @@ namespace Drop.Desktop
                     ScreenshotPath = options.Screenshot,
                 });
             }
-        }
-
-        static int Fail(string? message, int code)
-        {
-            Console.Error.WriteLine("drop: " + message);
-            return code;
         }
 
         /// <summary>Warnings and errors on the console; every line in "drop.log" in the data folder.</summary>

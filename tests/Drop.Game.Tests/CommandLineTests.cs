@@ -114,8 +114,25 @@ public sealed class CommandLineTests
     [InlineData(null, "wayland-0", true)]
     public void The_window_needs_an_X_or_a_Wayland_display(string? x, string? wayland, bool canOpen)
     {
-        var problem = DisplayCheck.Problem(name => name switch { "DISPLAY" => x, "WAYLAND_DISPLAY" => wayland, _ => null });
+        Func<string, string?> environment = name => name switch { "DISPLAY" => x, "WAYLAND_DISPLAY" => wayland, _ => null };
         if (!OperatingSystem.IsLinux()) return;
-        Assert.Equal(canOpen ? null : DisplayCheck.NoDisplay, problem);
+        Assert.Equal(canOpen ? null : DisplayCheck.NoDisplay, DisplayCheck.Problem(environment));
+
+        var dir = Directory.CreateTempSubdirectory("drop-cli-").FullName;
+        try
+        {
+            using (var folder = StartChecks.Pass(new CommandLineOptions { DataDir = dir }, environment, out var code))
+            {
+                Assert.Equal(canOpen, folder is not null);
+                Assert.Equal(canOpen ? 0 : 1, code);
+            }
+            // Refused or done, the folder is free again.
+            using var again = DataFolder.Open(dir, out _, out _);
+            Assert.NotNull(again);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
     }
 }
