@@ -99,7 +99,7 @@ public sealed partial class DataManager
             Debug.Log("JSON 파싱 성공!");
             try
             {
-                var record = RecordOf(document.RootElement, recordAtTopLevel: true, out damaged);
+                var record = RecordOf(document.RootElement, fromCloud: true, out damaged);
                 if (damaged) KeepAside("cloud-damaged", bytes);
                 return record;
             }

@@ -42,7 +42,7 @@ public sealed partial class DataManager
         {
             bytes = Files.ReadBytes(fileName);
             using var document = Files.ReadDocument(bytes);
-            record = RecordOf(document.RootElement, recordAtTopLevel: false, out damaged);
+            record = RecordOf(document.RootElement, fromCloud: false, out damaged);
             if (damaged) KeepAside("damaged", bytes);
             return true;
         }
@@ -59,15 +59,16 @@ public sealed partial class DataManager
 
     /// <summary>
     /// The record in a parsed save text: under "SaveData" and "value" (or, for the cloud copy, the text itself when
-    /// those are missing), unwrapped when it was stored wrapped twice, then repaired. Throws when it holds no record.
+    /// those are missing), unwrapped when it was stored wrapped twice, then repaired with a warning for each repair.
+    /// Throws when it holds no record.
     /// </summary>
-    SaveData RecordOf(JsonElement root, bool recordAtTopLevel, out bool damaged)
+    SaveData RecordOf(JsonElement root, bool fromCloud, out bool damaged)
     {
         var damage = new List<string>();
         JsonElement value;
         if (!TryUnwrap(root, out value))
         {
-            if (!recordAtTopLevel)
+            if (!fromCloud)
                 throw new SaveFileException(SaveFileProblem.MissingKey, $"The save data has no \"{KeyName}\" with a \"{ValueMember}\".");
             value = root;
         }
@@ -78,7 +79,8 @@ public sealed partial class DataManager
         }
         var record = Files.Convert<SaveData>(value) ?? throw new InvalidDataException("JSON 변환 결과가 NULL입니다.");
         record.Repair(damage);
-        for (var i = 0; i < damage.Count; i++) Debug.LogWarning("The stored save was repaired: " + damage[i] + ".");
+        var source = fromCloud ? "The cloud copy" : "The save file";
+        for (var i = 0; i < damage.Count; i++) Debug.LogWarning(source + " was read repaired: " + damage[i] + ".");
         damaged = damage.Count > 0;
         return record;
     }
