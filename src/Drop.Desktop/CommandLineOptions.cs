@@ -12,9 +12,11 @@ public sealed record CommandLineOptions
     public int? Seed { get; init; }
     public string? Locale { get; init; }
     public bool Dev { get; init; }
+    /// <summary>--help (or -h): print <see cref="Usage"/> and exit 0; nothing else runs.</summary>
+    public bool Help { get; init; }
 
     public const string Usage =
-        "usage: drop [--data-dir DIR] [--headless] [--frames N] [--screenshot PATH] [--seed N] [--locale CODE] [--dev]";
+        "usage: drop [--data-dir DIR] [--headless] [--frames N] [--screenshot PATH] [--seed N] [--locale CODE] [--dev] [--help]";
 
     /// <summary>Parses the arguments; on a bad option or value returns null and a one-line error naming it.</summary>
     public static CommandLineOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -28,8 +30,15 @@ public sealed record CommandLineOptions
             {
                 case "--headless": o = o with { Headless = true }; break;
                 case "--dev": o = o with { Dev = true }; break;
+                case "--help" or "-h": return new CommandLineOptions { Help = true };
                 case "--data-dir":
                     if (!TakeValue(args, ref i, a, out var dir, out error)) return null;
+                    if (string.IsNullOrWhiteSpace(dir))
+                    {
+                        // An empty folder would silently mean the per-user one.
+                        error = "--data-dir needs a folder, got an empty name";
+                        return null;
+                    }
                     o = o with { DataDir = dir };
                     break;
                 case "--screenshot":

@@ -5,9 +5,13 @@ using Drop.Engine.Hosting;
 var options = CommandLineOptions.Parse(args, out var error);
 if (options is null)
 {
-    Console.Error.WriteLine($"drop: {error}");
-    Console.Error.WriteLine(CommandLineOptions.Usage);
+    Console.Error.WriteLine($"drop: {error} (see --help)");
     return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(CommandLineOptions.Usage);
+    return 0;
 }
 return App.Run(options);
 
@@ -18,6 +22,9 @@ namespace Drop.Desktop
     {
         public static int Run(CommandLineOptions options)
         {
+            // One game per data folder, and one clear line (never a hang or a crash) when it or the display is unusable.
+            using var dataFolder = StartChecks.Pass(options, Environment.GetEnvironmentVariable, out var refused);
+            if (dataFolder is null) return refused;
             var seed = options.Seed ?? Environment.TickCount;
             var game = new Drop.Game.GameOptions
             {

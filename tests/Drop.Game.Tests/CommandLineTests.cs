@@ -27,6 +27,7 @@ public sealed class CommandLineTests
     [InlineData("--seed 1.5", "--seed needs a whole number, got '1.5'")]
     [InlineData("--locale KOR", "--locale needs a two-letter region code such as KR, got 'KOR'")]
     [InlineData("--data-dir --headless", "--data-dir needs a value")]
+    [InlineData("--data-dir ", "--data-dir needs a folder, got an empty name")]
     public void A_bad_option_or_value_names_it(string line, string expected)
     {
         var o = CommandLineOptions.Parse(line.Split(' '), out var error);
@@ -34,10 +35,104 @@ public sealed class CommandLineTests
         Assert.Equal(expected, error);
     }
 
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("--dev -h --bogus")]
+    public void Help_asks_for_nothing_else(string line)
+    {
+        Assert.Equal(new CommandLineOptions { Help = true }, CommandLineOptions.Parse(line.Split(' '), out var error));
+        Assert.Null(error);
+    }
+
     [Fact]
     public void A_headless_run_stops_after_its_frames()
     {
-        var code = App.Run(new CommandLineOptions { Headless = true, Frames = 30, Seed = 1 });
-        Assert.Equal(0, code);
+        var dir = Directory.CreateTempSubdirectory("drop-cli-").FullName;
+        try
+        {
+            var code = App.Run(new CommandLineOptions { Headless = true, Frames = 30, Seed = 1, DataDir = dir });
+            Assert.Equal(0, code);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Theory]
+    [InlineData("a file", "is a file, not a folder")]
+    [InlineData("below a file", "cannot be created")]
+    [InlineData("held by another game", "another game is already running")]
+    public void A_data_folder_that_cannot_serve_is_refused_with_one_line(string kind, string expected)
+    {
+        var root = Directory.CreateTempSubdirectory("drop-cli-").FullName;
+        try
+        {
+            var file = Path.Combine(root, "file");
+            File.WriteAllText(file, "not a folder");
+            var dir = kind switch
+            {
+                "a file" => file,
+                "below a file" => Path.Combine(file, "sub"),
+                _ => Path.Combine(root, "data"),
+            };
+            using var other = kind == "held by another game" ? DataFolder.Open(dir, out _, out _) : null;
+            using var held = DataFolder.Open(dir, out var problem, out var error);
+            Assert.Null(held);
+            Assert.Contains(expected, error, StringComparison.Ordinal);
+            Assert.DoesNotContain('\n', error!);
+            Assert.Equal(kind == "held by another game" ? DataFolder.Problem.InUse : DataFolder.Problem.Unusable, problem);
+            Assert.Equal(kind == "held by another game" ? 3 : 2, App.Run(new CommandLineOptions { Headless = true, Frames = 1, DataDir = dir }));
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
+
+    [Fact]
+    public void The_lock_is_released_with_the_game()
+    {
+        var dir = Directory.CreateTempSubdirectory("drop-cli-").FullName;
+        try
+        {
+            using (var first = DataFolder.Open(dir, out _, out _)) Assert.NotNull(first);
+            using var second = DataFolder.Open(dir, out var problem, out _);
+            Assert.NotNull(second);
+            Assert.Equal(DataFolder.Problem.None, problem);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Theory]
+    [InlineData(null, null, false)]
+    [InlineData("", "", false)]
+    [InlineData(":0", null, true)]
+    [InlineData(null, "wayland-0", true)]
+    public void The_window_needs_an_X_or_a_Wayland_display(string? x, string? wayland, bool canOpen)
+    {
+        Func<string, string?> environment = name => name switch { "DISPLAY" => x, "WAYLAND_DISPLAY" => wayland, _ => null };
+        if (!OperatingSystem.IsLinux()) return;
+        Assert.Equal(canOpen ? null : DisplayCheck.NoDisplay, DisplayCheck.Problem(environment));
+
+        var dir = Directory.CreateTempSubdirectory("drop-cli-").FullName;
+        try
+        {
+            using (var folder = StartChecks.Pass(new CommandLineOptions { DataDir = dir }, environment, out var code))
+            {
+                Assert.Equal(canOpen, folder is not null);
+                Assert.Equal(canOpen ? 0 : 1, code);
+            }
+            // Refused or done, the folder is free again.
+            using var again = DataFolder.Open(dir, out _, out _);
+            Assert.NotNull(again);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
     }
 }

@@ -12,7 +12,7 @@ public readonly record struct LogEntry(LogLevel Level, string Message, double Ti
 public sealed class Log : IDisposable
 {
     readonly object gate = new();
-    StreamWriter? file;
+    LogFile? file;
     readonly List<Action<LogEntry>> listeners = new();
     readonly List<LogEntry> recent = new();
     const int RecentLimit = 500;
@@ -27,14 +27,24 @@ public sealed class Log : IDisposable
     public int ErrorCount { get; private set; }
     public int WarningCount { get; private set; }
 
-    public void OpenFile(string path)
+    /// <summary>Also writes every line to a file, rotated as it grows (see <see cref="LogFile"/>). Throws when it cannot be opened.</summary>
+    public void OpenFile(string path) => OpenFile(new LogFile(path));
+
+    /// <summary>Writes every line to <paramref name="logFile"/>, which the log then owns.</summary>
+    public void OpenFile(LogFile logFile)
     {
+        ArgumentNullException.ThrowIfNull(logFile);
         lock (gate)
         {
             file?.Dispose();
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            file = logFile;
         }
+    }
+
+    /// <summary>Whether lines still go to a file.</summary>
+    public bool IsWritingFile
+    {
+        get { lock (gate) return file is not null; }
     }
 
     public void AddListener(Action<LogEntry> listener) { lock (gate) listeners.Add(listener); }
@@ -56,11 +66,31 @@ public sealed class Log : IDisposable
             if (recent.Count > RecentLimit) recent.RemoveRange(0, recent.Count - RecentLimit);
             var line = Prefix(level) + message;
             if (WriteToConsole && level >= ConsoleLevel) Console.Error.WriteLine(line);
-            file?.WriteLine(line);
+            if (file is not null) WriteFile(line);
             if (listeners.Count == 0) return;
             targets = listeners.ToArray();
         }
         foreach (var l in targets) l(entry);
+    }
+
+    // The log must never bring the game down: a file that cannot be written is dropped with one warning.
+    void WriteFile(string line)
+    {
+        try
+        {
+            file!.WriteLine(line);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException)
+        {
+            var path = file!.Path;
+            file.Dispose();
+            file = null;
+            var message = "File logging stopped: " + path + " cannot be written (" + ex.Message + ").";
+            WarningCount++;
+            recent.Add(new LogEntry(LogLevel.Warning, message, Clock?.Invoke() ?? 0));
+            // On the console whatever its level: the one place left where the warning is seen.
+            if (WriteToConsole) Console.Error.WriteLine(Prefix(LogLevel.Warning) + message);
+        }
     }
 
     static string Prefix(LogLevel level) => level switch

@@ -38,6 +38,8 @@ internal static class SaveContract
     static void Modify(JsonTypeInfo info)
     {
         if (info.Kind != JsonTypeInfoKind.Object) return;
+        if (typeof(ISaveReadHook).IsAssignableFrom(info.Type))
+            info.OnDeserializing = static record => ((ISaveReadHook)record).BeforeRead();
 
         var kept = new List<(JsonPropertyInfo Property, long Rank)>(info.Properties.Count + 4);
         foreach (var property in info.Properties)
@@ -62,8 +64,8 @@ internal static class SaveContract
                 if (NotSaved(field) || !field.IsDefined(typeof(SaveFieldAttribute), true)) continue;
                 var property = info.CreateJsonPropertyInfo(field.FieldType, NameOf(field));
                 property.AttributeProvider = field;
-                property.Get = FieldGetter(field);
-                property.Set = field.IsInitOnly ? null : FieldSetter(field);
+                property.Get = Getter(field);
+                property.Set = field.IsInitOnly ? null : Setter(field);
                 kept.Add((property, Rank(field)));
             }
             foreach (var prop in type.GetProperties(Declared))
@@ -102,46 +104,29 @@ internal static class SaveContract
 
     static void CompleteAccessors(JsonPropertyInfo property, PropertyInfo prop)
     {
-        var getter = prop.GetGetMethod(true);
-        var setter = prop.GetSetMethod(true);
-        if (property.Get == null && getter != null) property.Get = PropertyGetter(prop);
-        if (property.Set == null && setter != null) property.Set = PropertySetter(prop);
+        if (property.Get == null && prop.GetGetMethod(true) != null) property.Get = Getter(prop);
+        if (property.Set == null && prop.GetSetMethod(true) != null) property.Set = Setter(prop);
     }
 
-    static Func<object, object?> FieldGetter(FieldInfo field)
+    // Compiled once per member: a field or a property, read through an object.
+    static Func<object, object?> Getter(MemberInfo member)
     {
         var target = Expression.Parameter(typeof(object), "target");
-        var body = Expression.Convert(Expression.Field(Expression.Convert(target, field.DeclaringType!), field), typeof(object));
-        return Expression.Lambda<Func<object, object?>>(body, target).Compile();
+        var access = Expression.MakeMemberAccess(Expression.Convert(target, member.DeclaringType!), member);
+        return Expression.Lambda<Func<object, object?>>(Expression.Convert(access, typeof(object)), target).Compile();
     }
 
-    static Action<object, object?> FieldSetter(FieldInfo field)
+    static Action<object, object?> Setter(MemberInfo member)
     {
         // A struct arrives boxed: only reflection writes into the box itself.
-        if (field.DeclaringType!.IsValueType) return field.SetValue;
+        if (member.DeclaringType!.IsValueType)
+            return member is FieldInfo f ? f.SetValue : ((PropertyInfo)member).SetValue;
         var target = Expression.Parameter(typeof(object), "target");
         var value = Expression.Parameter(typeof(object), "value");
+        var type = member is FieldInfo field ? field.FieldType : ((PropertyInfo)member).PropertyType;
         var body = Expression.Assign(
-            Expression.Field(Expression.Convert(target, field.DeclaringType), field),
-            Expression.Convert(value, field.FieldType));
-        return Expression.Lambda<Action<object, object?>>(body, target, value).Compile();
-    }
-
-    static Func<object, object?> PropertyGetter(PropertyInfo prop)
-    {
-        var target = Expression.Parameter(typeof(object), "target");
-        var body = Expression.Convert(Expression.Property(Expression.Convert(target, prop.DeclaringType!), prop), typeof(object));
-        return Expression.Lambda<Func<object, object?>>(body, target).Compile();
-    }
-
-    static Action<object, object?> PropertySetter(PropertyInfo prop)
-    {
-        if (prop.DeclaringType!.IsValueType) return prop.SetValue;
-        var target = Expression.Parameter(typeof(object), "target");
-        var value = Expression.Parameter(typeof(object), "value");
-        var body = Expression.Assign(
-            Expression.Property(Expression.Convert(target, prop.DeclaringType), prop),
-            Expression.Convert(value, prop.PropertyType));
+            Expression.MakeMemberAccess(Expression.Convert(target, member.DeclaringType), member),
+            Expression.Convert(value, type));
         return Expression.Lambda<Action<object, object?>>(body, target, value).Compile();
     }
 }

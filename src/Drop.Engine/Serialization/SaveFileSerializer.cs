@@ -14,8 +14,10 @@ namespace Drop.Engine.Serialization;
 /// matches member names ignoring letter case, ignores members it does not know, leaves missing members at
 /// the values the record's constructor gave them, and takes enumeration values (dictionary keys included)
 /// as names or numbers. 64-bit integers are exact and floats read back to the same bits.
-/// Writes are atomic: a temporary file in the same folder, flushed to disk, then renamed over the old file,
-/// so a crash leaves either the old file or the new one.
+/// Text is written as plain UTF-8 (only what JSON requires is escaped), and a record that would be larger than
+/// the reader accepts is refused before anything is written. Writes are atomic: a temporary file in the same
+/// folder, flushed to disk, renamed over the old file, then the folder flushed where the system allows it, so
+/// a crash or a power cut leaves either the old file or the new one.
 /// </remarks>
 public sealed class SaveFileSerializer
 {
@@ -58,7 +60,7 @@ public sealed class SaveFileSerializer
         ArgumentException.ThrowIfNullOrEmpty(key);
         var path = PathOf(fileName);
         var buffer = new ArrayBufferWriter<byte>(4096);
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = SaveTextEncoder.Instance }))
         {
             writer.WriteStartObject();
             writer.WriteStartObject(key);
@@ -67,6 +69,11 @@ public sealed class SaveFileSerializer
             writer.WriteEndObject();
             writer.WriteEndObject();
         }
+        // What the reader would refuse is not written: the old file stays readable.
+        if (buffer.WrittenCount > MaxFileBytes)
+            throw new SaveFileException(SaveFileProblem.TooLarge,
+                $"{fileName}: the record takes {buffer.WrittenCount.ToString(CultureInfo.InvariantCulture)} bytes, more than a save file may " +
+                $"({MaxFileBytes.ToString(CultureInfo.InvariantCulture)}); the file was not written.");
         WriteAtomic(path, buffer.WrittenSpan);
     }
 
@@ -112,7 +119,7 @@ public sealed class SaveFileSerializer
     public T? Parse<T>(ReadOnlySpan<byte> utf8, string key) where T : class
     {
         ArgumentException.ThrowIfNullOrEmpty(key);
-        using var document = ParseDocument(utf8);
+        using var document = ReadDocument(utf8);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
             throw new SaveFileException(SaveFileProblem.WrongShape, $"The save data is a JSON {KindName(root)}, not an object.");
@@ -128,7 +135,7 @@ public sealed class SaveFileSerializer
     /// <summary>Reads the whole JSON text as the record itself (no key, no "value"). Null for a JSON null.</summary>
     public T? ParseRecord<T>(ReadOnlySpan<byte> utf8) where T : class
     {
-        using var document = ParseDocument(utf8);
+        using var document = ReadDocument(utf8);
         return Convert<T>(document.RootElement);
     }
 
@@ -157,12 +164,12 @@ public sealed class SaveFileSerializer
         var baseName = fileName + "." + suffix;
         for (var attempt = 0; attempt < MaxPreserveAttempts; attempt++)
         {
-            var name = attempt == 0 ? baseName : baseName + "." + attempt.ToString(CultureInfo.InvariantCulture);
-            var target = Path.Combine(Folder, name);
+            var target = Candidate(baseName, attempt);
             if (File.Exists(target) || Directory.Exists(target)) continue;
             try
             {
                 File.Move(source, target, overwrite: false);
+                FolderSync.Flush(Folder);
                 return target;
             }
             catch (IOException) when (File.Exists(target) || Directory.Exists(target))
@@ -173,7 +180,55 @@ public sealed class SaveFileSerializer
         throw new IOException($"{fileName}: no free name to keep it under \"{baseName}\".");
     }
 
-    JsonDocument ParseDocument(ReadOnlySpan<byte> utf8)
+    /// <summary>
+    /// Writes <paramref name="bytes"/> beside the files of this folder as "&lt;fileName&gt;.&lt;suffix&gt;" (or ".1", ".2"...
+    /// after it when that exists), never over another file: a copy of stored bytes kept before anything replaces
+    /// them. Returns the new full path.
+    /// </summary>
+    public string KeepCopy(string fileName, string suffix, ReadOnlySpan<byte> bytes)
+    {
+        CheckName(fileName, nameof(fileName));
+        CheckName(suffix, nameof(suffix));
+        Directory.CreateDirectory(Folder);
+        var baseName = fileName + "." + suffix;
+        for (var attempt = 0; attempt < MaxPreserveAttempts; attempt++)
+        {
+            var target = Candidate(baseName, attempt);
+            if (File.Exists(target) || Directory.Exists(target)) continue;
+            FileStream stream;
+            try
+            {
+                stream = new FileStream(target, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1);
+            }
+            catch (IOException) when (File.Exists(target) || Directory.Exists(target))
+            {
+                continue;
+            }
+            try
+            {
+                using (stream)
+                {
+                    stream.Write(bytes);
+                    stream.Flush(flushToDisk: true);
+                }
+            }
+            catch
+            {
+                // A half-written copy is no copy.
+                try { File.Delete(target); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+                throw;
+            }
+            FolderSync.Flush(Folder);
+            return target;
+        }
+        throw new IOException($"{fileName}: no free name to keep a copy under \"{baseName}\".");
+    }
+
+    /// <summary>
+    /// Parses a file's bytes as one JSON text, by the rules every read here follows (size limit, a leading byte-order
+    /// mark skipped, nothing after the value). Throws SaveFileException. The caller disposes the document.
+    /// </summary>
+    public JsonDocument ReadDocument(ReadOnlySpan<byte> utf8)
     {
         if (utf8.Length > MaxFileBytes)
             throw new SaveFileException(SaveFileProblem.TooLarge,
@@ -191,6 +246,10 @@ public sealed class SaveFileSerializer
                 // Anything after the first value is damage, not data.
                 if (reader.Read())
                     throw new SaveFileException(SaveFileProblem.NotJson, "The save data has text after its JSON value.");
+                // JSON, but the parser lets broken UTF-8 inside names and strings by: a broken name would read as an
+                // unknown member and lose what it held.
+                if (!System.Text.Unicode.Utf8.IsValid(utf8))
+                    throw new SaveFileException(SaveFileProblem.WrongShape, "The save data holds text that is not UTF-8.");
             }
             catch
             {
@@ -224,7 +283,11 @@ public sealed class SaveFileSerializer
             try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
             throw;
         }
+        FolderSync.Flush(Folder);
     }
+
+    string Candidate(string baseName, int attempt) =>
+        Path.Combine(Folder, attempt == 0 ? baseName : baseName + "." + attempt.ToString(CultureInfo.InvariantCulture));
 
     static void CheckName(string name, string paramName)
     {

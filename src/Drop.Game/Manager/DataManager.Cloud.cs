@@ -22,90 +22,126 @@ public sealed partial class DataManager
 
     void CloudLoad()
     {
-        if (LoadPastPendingCloudDelete()) return;
-        var services = GameServices!;
-        services.OpenWithAutomaticConflictResolution(fileName, SavedGameDataSource.ReadCacheOrNetwork,
-            ConflictResolutionStrategy.UseLastKnownGood, (status, game) =>
-            {
-                if (status != SavedGameStatus.Success || game is null)
+        // Every callback of the load ends it on any failure: the start-up waits on isLoadEnd.
+        var finished = false;
+        void Finish(SaveData? cloud, bool damaged, bool reachable)
+        {
+            if (finished) return;
+            finished = true;
+            FinishCloudLoad(cloud, damaged, reachable);
+        }
+        void Failed(Exception ex)
+        {
+            Debug.LogError("The cloud load failed: " + ex.Message);
+            Finish(null, damaged: false, reachable: false);
+        }
+        try
+        {
+            if (LoadPastPendingCloudDelete()) return;
+            var services = GameServices!;
+            services.OpenWithAutomaticConflictResolution(fileName, SavedGameDataSource.ReadCacheOrNetwork,
+                ConflictResolutionStrategy.UseLastKnownGood, (status, game) =>
                 {
-                    FinishCloudLoad(null, cloudReachable: false);
-                    return;
-                }
-                Debug.Log("구글 플레이 저장소에서 로드 성공");
-                services.ReadBinaryData(game, (readStatus, bytes) =>
-                {
-                    if (readStatus != SavedGameStatus.Success)
+                    try
                     {
-                        FinishCloudLoad(null, cloudReachable: false);
-                        return;
+                        if (status != SavedGameStatus.Success || game is null)
+                        {
+                            Finish(null, damaged: false, reachable: false);
+                            return;
+                        }
+                        Debug.Log("구글 플레이 저장소에서 로드 성공");
+                        services.ReadBinaryData(game, (readStatus, bytes) =>
+                        {
+                            try
+                            {
+                                if (readStatus != SavedGameStatus.Success)
+                                {
+                                    Finish(null, damaged: false, reachable: false);
+                                    return;
+                                }
+                                var record = ParseCloud(bytes, out var damaged);
+                                Finish(record, damaged, reachable: true);
+                            }
+                            catch (Exception ex) when (ex is not OutOfMemoryException) { Failed(ex); }
+                        });
                     }
-                    FinishCloudLoad(ParseCloud(bytes), cloudReachable: true);
+                    catch (Exception ex) when (ex is not OutOfMemoryException) { Failed(ex); }
                 });
-            });
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException) { Failed(ex); }
     }
 
-    /// <summary>The record of the cloud copy's bytes; none when it is empty or cannot be read as a record.</summary>
-    SaveData? ParseCloud(byte[]? bytes)
+    /// <summary>
+    /// The record of the cloud copy's bytes, repaired, and whether it was read with damage; none when it is empty
+    /// or cannot be read as a record. Bytes read with damage, or not at all, are kept beside the save.
+    /// </summary>
+    SaveData? ParseCloud(byte[]? bytes, out bool damaged)
     {
+        damaged = false;
         if (bytes is null || bytes.Length == 0)
         {
             Debug.Log("Cloud save is empty — probably first save.");
             return null;
         }
-        var text = Encoding.UTF8.GetString(bytes);
-        Debug.Log("Decoded JSON: " + text);
+        Debug.Log("Decoded JSON: " + Encoding.UTF8.GetString(bytes));
+        JsonDocument document;
         try
         {
-            var record = Files.ParseRecord<SaveData>(bytes) ?? new SaveData();
-            Debug.Log("JSON 파싱 성공!");
-            using var doc = JsonDocument.Parse(bytes);
-            if (JsonObjectReader.TryGetMemberIgnoreCase(doc.RootElement, KeyName, out var saveMember) &&
-                JsonObjectReader.TryGetMemberIgnoreCase(saveMember, "value", out var value))
-            {
-                record = Files.Convert<SaveData>(value) ?? throw new InvalidDataException("JSON 변환 결과가 NULL입니다.");
-            }
-            return record;
+            document = Files.ReadDocument(bytes);
         }
-        catch (Exception ex) when (ex is SaveFileException { Problem: SaveFileProblem.NotJson } or JsonException)
+        catch (SaveFileException ex)
         {
             Debug.LogError("JSON 파싱 실패: " + ex.Message);
+            KeepAside("cloud-unreadable", bytes);
+            return null;
         }
-        catch (Exception ex) when (ex is SaveFileException or InvalidDataException or InvalidOperationException)
+        using (document)
         {
-            Debug.LogError("구글 플레이 JSON 변환 실패: " + ex.Message + "\n" + ex.StackTrace);
+            Debug.Log("JSON 파싱 성공!");
+            try
+            {
+                var record = RecordOf(document.RootElement, fromCloud: true, out damaged);
+                if (damaged) KeepAside("cloud-damaged", bytes);
+                return record;
+            }
+            catch (Exception ex) when (ex is not OutOfMemoryException)
+            {
+                Debug.LogError("구글 플레이 JSON 변환 실패: " + ex.Message + "\n" + ex.StackTrace);
+            }
         }
-        KeepUnparsedCloudText(bytes);
+        damaged = false;
+        KeepAside("cloud-unreadable", bytes);
         return null;
     }
 
-    /// <summary>A cloud copy that cannot be parsed may be replaced; its text is kept beside the save first.</summary>
-    void KeepUnparsedCloudText(byte[] bytes)
-    {
-        try
-        {
-            Files.WriteBytes(fileName + ".cloud-unreadable-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture), bytes);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            Debug.LogError("Could not keep the unreadable cloud copy: " + ex.Message);
-        }
-    }
+    void FinishCloudLoad(SaveData? cloud, bool cloudDamaged, bool cloudReachable) =>
+        EndLoadAfter(() => MergeCloud(cloud, cloudDamaged, cloudReachable), "The cloud load failed: ");
 
-    void FinishCloudLoad(SaveData? cloud, bool cloudReachable)
+    void MergeCloud(SaveData? cloud, bool cloudDamaged, bool cloudReachable)
     {
         isCloudReadOk = cloudReachable;
         SaveData? local = null;
-        if (Files.Exists(fileName) && TryReadLocal(out var read)) local = read;
+        byte[]? localBytes = null;
+        var localDamaged = false;
+        if (Files.Exists(fileName) && TryReadLocal(out var read, out localBytes, out localDamaged)) local = read;
         var cloudRecord = cloud ?? new SaveData();
         var localRecord = local ?? new SaveData();
         Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "시간 : 클라우드{0} / 로컬{1}",
             cloudRecord.totalPlayTime, localRecord.totalPlayTime));
+        var cloudWins = cloudRecord.totalPlayTime > localRecord.totalPlayTime;
+        if (cloudWins && cloudDamaged && local is not null)
+        {
+            // Damage never wins: whatever its play time, a damaged cloud copy leaves a readable local record alone.
+            Debug.LogWarning("The cloud copy was read with damage; the local record is kept.");
+            cloudWins = false;
+        }
         SaveData kept;
         bool fromStorage;
-        if (cloudRecord.totalPlayTime > localRecord.totalPlayTime)
+        if (cloudWins)
         {
             Debug.Log("구글 데이터가 더 최신 → 구글 데이터 적용");
+            // The local record is replaced: its bytes go beside the save first (a damaged one's already are).
+            if (local is not null && !localDamaged) KeepAside("replaced-by-cloud", localBytes);
             kept = cloudRecord;
             fromStorage = cloud is not null;
         }
@@ -118,40 +154,62 @@ public sealed partial class DataManager
         kept.isFirstSave = !fromStorage;
         saveData = kept;
         SaveData();
-        isLoadEnd = true;
     }
 
-    void CloudSave()
+    /// <summary>Starts the cloud write; false when none is made (then the caller finishes the save).</summary>
+    bool CloudSave()
     {
         var services = GameServices!;
         if (!isCloudReadOk)
         {
-            // The cloud copy could not be read at start: keep it as it is until a read succeeds.
-            isSaveEnd = true;
-            return;
+            // The cloud copy could not be read at start: keep it as it is until a read succeeds. The bests are
+            // still reported, as after every save that reaches no cloud.
+            GPGSManager.Instance?.UpdateLeaderboard();
+            return false;
         }
         Debug.Log("구글 플레이 저장소에 저장 시도");
         services.OpenWithAutomaticConflictResolution(fileName, SavedGameDataSource.ReadCacheOrNetwork,
             ConflictResolutionStrategy.UseLastKnownGood, (status, game) =>
             {
-                if (status != SavedGameStatus.Success || game is null)
+                var committing = false;
+                try
                 {
-                    isSaveEnd = true;
-                    return;
-                }
-                Debug.Log("저장 성공");
-                WriteLocal();
-                var bytes = Files.ReadBytes(fileName);
-                services.CommitUpdate(game, SavedGameMetadataUpdate.None, bytes, (commitStatus, _) =>
-                {
-                    if (commitStatus == SavedGameStatus.Success)
+                    if (status != SavedGameStatus.Success || game is null) return;
+                    Debug.Log("저장 성공");
+                    WriteLocal();
+                    var bytes = Files.ReadBytes(fileName);
+                    committing = true;
+                    services.CommitUpdate(game, SavedGameMetadataUpdate.None, bytes, (commitStatus, _) =>
                     {
-                        Debug.Log("구글 플레이 저장소에 저장 성공");
-                        GPGSManager.Instance?.UpdateLeaderboard();
-                    }
-                    else Debug.Log("구글 플레이 저장소에 저장 실패");
-                    isSaveEnd = true;
-                });
+                        try
+                        {
+                            if (commitStatus == SavedGameStatus.Success)
+                            {
+                                Debug.Log("구글 플레이 저장소에 저장 성공");
+                                GPGSManager.Instance?.UpdateLeaderboard();
+                            }
+                            else Debug.Log("구글 플레이 저장소에 저장 실패");
+                        }
+                        catch (Exception ex) when (ex is not OutOfMemoryException)
+                        {
+                            Debug.LogError("The cloud save failed: " + ex.Message);
+                        }
+                        finally
+                        {
+                            isSaveEnd = true;
+                        }
+                    });
+                }
+                catch (Exception ex) when (ex is not OutOfMemoryException)
+                {
+                    Debug.LogError("The cloud save failed: " + ex.Message);
+                    committing = false;
+                }
+                finally
+                {
+                    if (!committing) isSaveEnd = true;
+                }
             });
+        return true;
     }
 }

@@ -90,7 +90,7 @@ public sealed partial class DataManager
         if (!IsCloudDeletePending) return false;
         Debug.Log("The cloud copy is still to be deleted: it is not read.");
         RequestCloudDelete(deleteLocalAgain: false);
-        FinishCloudLoad(null, cloudReachable: false);
+        FinishCloudLoad(null, cloudDamaged: false, cloudReachable: false);
         return true;
     }
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Drop.Engine;
 using Drop.Engine.Serialization;
 using Drop.Engine.Services;
@@ -33,6 +32,7 @@ public sealed partial class DataManager
     public string SaveFilePath => Files.PathOf(fileName);
 
     /// <summary>Loads the save record from the cloud copy and the local file, or the local file alone; sets <see cref="isLoadEnd"/>.</summary>
+    /// <remarks>Nothing stored can stop the start-up: any failure ends the load as a failed read.</remarks>
     public void LoadData()
     {
         if (IsSignedInAndOnline())
@@ -41,72 +41,66 @@ public sealed partial class DataManager
             CloudLoad();
             return;
         }
+        EndLoadAfter(LocalLoad, "로컬 데이터 로드 실패: ");
+    }
+
+    void LocalLoad()
+    {
         if (Files.Exists(fileName))
         {
-            if (TryReadLocal(out var record))
+            if (TryReadLocal(out var record, out _, out var damaged))
             {
                 saveData = record;
                 saveData.isFirstSave = false;
-                isLoadEnd = true;
+                // The original bytes are beside the save: write the repaired record back, so the next start reads it sound.
+                if (damaged) SaveData();
                 return;
             }
             saveData = new SaveData();
         }
         saveData.isFirstSave = true;
         SaveData();
-        isLoadEnd = true;
-    }
-
-    /// <summary>
-    /// Reads the local file. A file that cannot be read is kept beside the save under a new name before anything
-    /// replaces it, so no progress is destroyed by a load.
-    /// </summary>
-    bool TryReadLocal(out SaveData record)
-    {
-        try
-        {
-            record = Files.Load<SaveData>(fileName, KeyName) ?? throw new SaveFileException(SaveFileProblem.WrongShape, "The record is null.");
-            return true;
-        }
-        catch (Exception ex) when (ex is SaveFileException or IOException or UnauthorizedAccessException)
-        {
-            Debug.LogError("로컬 데이터 로드 실패: " + ex.Message);
-            PreserveUnreadable(fileName);
-            record = new SaveData();
-            return false;
-        }
-    }
-
-    void PreserveUnreadable(string name)
-    {
-        try
-        {
-            var kept = Files.Preserve(name, "unreadable-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture));
-            Debug.LogWarning("Kept the unreadable save as " + kept);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogError("Could not keep the unreadable save aside: " + ex.Message);
-        }
     }
 
     /// <summary>Writes the whole record to the local file at once; then to the cloud copy when signed in and online.</summary>
+    /// <remarks><see cref="isSaveEnd"/> becomes true again on every path, whatever fails inside.</remarks>
     public void SaveData()
     {
         isSaveEnd = false;
-        if (!WriteLocal()) { isSaveEnd = true; return; }
-        if (IsSignedInAndOnline())
+        var cloudUnderWay = false;
+        try
         {
-            CloudSave();
-            return;
+            if (!KeepPending())
+            {
+                // The stored save could not be kept aside: it stays as it is, and the bests still reach the boards.
+                GPGSManager.Instance?.UpdateLeaderboard();
+                return;
+            }
+            if (!WriteLocal()) return;
+            if (IsSignedInAndOnline())
+            {
+                cloudUnderWay = CloudSave();
+                return;
+            }
+            if (IsSignedIn())
+            {
+                GPGSManager.Instance?.UpdateLeaderboard();
+                Debug.Log("네트워크가 없습니다.");
+            }
+            else
+            {
+                Debug.Log("로그인되지 않았습니다.");
+                GPGSManager.Instance?.UpdateLeaderboard();
+            }
         }
-        if (IsSignedIn())
+        catch (Exception ex) when (ex is not OutOfMemoryException)
         {
-            GPGSManager.Instance?.UpdateLeaderboard();
-            Debug.Log("네트워크가 없습니다.");
+            Debug.LogError("Saving failed: " + ex.Message);
         }
-        else Debug.Log("로그인되지 않았습니다.");
-        isSaveEnd = true;
+        finally
+        {
+            if (!cloudUnderWay) isSaveEnd = true;
+        }
     }
 
     bool WriteLocal()
@@ -116,9 +110,9 @@ public sealed partial class DataManager
             Files.Save(fileName, KeyName, saveData);
             return true;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or SaveFileException)
         {
-            // The record stays in memory; the next save tries again.
+            // The record stays in memory and the old file as it was; the next save tries again.
             Debug.LogError("Saving failed: " + ex.Message);
             return false;
         }

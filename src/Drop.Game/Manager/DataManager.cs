@@ -90,8 +90,19 @@ public sealed partial class DataManager : SingleTon<DataManager>
     System.Collections.IEnumerator AfterLoadEnd()
     {
         while (!isLoadEnd) yield return null;
-        saveData.playerData.MigrateData();
-        isInvenInitEnd = true;
+        try
+        {
+            saveData.playerData.MigrateData();
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            // The start-up waits on this flag: a table that cannot be rebuilt must not hold it.
+            Debug.LogError("The owned-item table could not be rebuilt: " + ex.Message);
+        }
+        finally
+        {
+            isInvenInitEnd = true;
+        }
     }
 
     /// <summary>The catalogue's item keys of one kind, in load order.</summary>

@@ -11,6 +11,23 @@ public sealed class InvenStringData
 
     static readonly ItemType[] Kinds = { ItemType.Character, ItemType.Aura, ItemType.ComboText };
 
+    /// <summary>
+    /// A kind whose map is stored as null would stop the rebuild of the table and the inventory: it reads as empty. A table that is
+    /// none as a whole is a record stored without one, which the rebuild fills; that is no damage.
+    /// </summary>
+    public void Repair(List<string> damage)
+    {
+        if (itemDataDic is null) return;
+        foreach (var kind in itemDataDic.Keys.ToArray())
+        {
+            if (itemDataDic[kind] is null)
+            {
+                damage.Add("itemDataDic." + kind + " was null");
+                itemDataDic[kind] = new Dictionary<string, bool>();
+            }
+        }
+    }
+
     /// <summary>When there is no table yet, makes one with every catalogue item of each kind not owned.</summary>
     public void InitDic(Func<ItemType, IEnumerable<string>> catalogue)
     {

@@ -7,7 +7,7 @@ namespace Drop.Game;
 /// writing one also refreshes its counter in the main menu when the menu is open. Nothing here saves.
 /// </summary>
 [Serializable]
-public sealed partial class UserData
+public sealed partial class UserData : ISaveReadHook
 {
     public string? userName;
     public float highScore;
@@ -30,6 +30,32 @@ public sealed partial class UserData
     public int SilverKey { get => silverKey; set { silverKey = value; CounterChanged(GoodsType.SilverKey, value); } }
     public int GoldKey { get => goldKey; set { goldKey = value; CounterChanged(GoodsType.GoldKey, value); } }
     public int DiamondKey { get => diamondKey; set { diamondKey = value; CounterChanged(GoodsType.SpecialKey, value); } }
+
+    void ISaveReadHook.BeforeRead()
+    {
+        invenStringData = null!;
+        dailyMissions = null!;
+        settingData = null!;
+    }
+
+    /// <summary>Fresh parts where the stored text had none, counts that cannot be negative read as 0 (see <see cref="SaveData.Repair"/>).</summary>
+    public void Repair(List<string> damage)
+    {
+        highScore = SaveData.InRange(highScore, "highScore", damage);
+        highCombo = SaveData.InRange(highCombo, "highCombo", damage);
+        gem = SaveData.InRange(gem, "gem", damage);
+        gemPiece = SaveData.InRange(gemPiece, "gemPiece", damage);
+        spGem = SaveData.InRange(spGem, "spGem", damage);
+        silverKey = SaveData.InRange(silverKey, "silverKey", damage);
+        goldKey = SaveData.InRange(goldKey, "goldKey", damage);
+        diamondKey = SaveData.InRange(diamondKey, "diamondKey", damage);
+        invenStringData = SaveData.Part(invenStringData, "invenStringData", damage);
+        invenStringData.Repair(damage);
+        dailyMissions = SaveData.Part(dailyMissions, "dailyMissions", damage);
+        if (dailyMissions.RemoveAll(static m => m is null) is var dropped and > 0)
+            damage.Add("dailyMissions held " + dropped.ToString(System.Globalization.CultureInfo.InvariantCulture) + " empty entries");
+        settingData = SaveData.Part(settingData, "settingData", damage);
+    }
 
     /// <summary>Rebuilds the owned-item table against the item catalogue (once per start, after loading).</summary>
     public void MigrateData()

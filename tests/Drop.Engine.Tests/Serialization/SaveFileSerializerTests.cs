@@ -5,7 +5,7 @@ using static Drop.Engine.Tests.Serialization.SaveRecords;
 
 namespace Drop.Engine.Tests.Serialization;
 
-public sealed class SaveFileSerializerTests : IDisposable
+public sealed partial class SaveFileSerializerTests : IDisposable
 {
     const string File = "SaveFile.qsf";
     const string Key = "SaveData";
