@@ -13,7 +13,7 @@ public static partial class Png
 
     const int BytesPerPixel = 4;
 
-    public static byte[] Encode(Image image)
+    public static byte[] Encode(PixelImage image)
     {
         ArgumentNullException.ThrowIfNull(image);
         int w = image.Width, h = image.Height, stride = w * BytesPerPixel;
@@ -65,7 +65,7 @@ public static partial class Png
     }
 
     /// <summary>Writes the image as a PNG file, replacing any file already at <paramref name="path"/>.</summary>
-    public static void Save(Image image, string path)
+    public static void Save(PixelImage image, string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         File.WriteAllBytes(path, Encode(image));

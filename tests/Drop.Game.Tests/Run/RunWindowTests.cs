@@ -47,7 +47,7 @@ public sealed class RunWindowTests
         Assert.False(run.Player.isDie, "the pilot kept the character alive");
     }
 
-    static int Distinct(Image image)
+    static int Distinct(PixelImage image)
     {
         var seen = new HashSet<uint>();
         foreach (var p in image.ReadOnlyPixels)

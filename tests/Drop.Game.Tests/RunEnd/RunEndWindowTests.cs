@@ -67,7 +67,7 @@ public sealed class RunEndWindowTests
         Assert.True(Distinct(Png.Decode(File.ReadAllBytes(path))) > 10, path + " is flat");
     }
 
-    static int Distinct(Image image)
+    static int Distinct(PixelImage image)
     {
         var seen = new HashSet<uint>();
         foreach (var p in image.ReadOnlyPixels)
