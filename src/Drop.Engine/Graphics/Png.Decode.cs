@@ -169,14 +169,7 @@ public static partial class Png
                 int left = i >= bpp ? raw[at - bpp] : 0;
                 int up = y > 0 ? raw[prev + 1 + i] : 0;
                 int upLeft = y > 0 && i >= bpp ? raw[prev + 1 + i - bpp] : 0;
-                int predicted = filter switch
-                {
-                    1 => left,
-                    2 => up,
-                    3 => (left + up) >> 1,
-                    4 => Paeth(left, up, upLeft),
-                    _ => 0,
-                };
+                int predicted = Predict(filter, left, up, upLeft);
                 raw[at] = (byte)(raw[at] + predicted);
             }
         }
