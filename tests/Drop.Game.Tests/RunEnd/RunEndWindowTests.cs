@@ -21,7 +21,7 @@ public sealed class RunEndWindowTests
     [RunEndWindowFact]
     public void ReviveOfferPauseAndResultRenderInTheWindow()
     {
-        var dir = Environment.GetEnvironmentVariable(RunEndWindowFactAttribute.Variable)!;
+        var dir = WindowShot.Target(RunEndWindowFactAttribute.Variable);
         Directory.CreateDirectory(dir);
         using var f = new RunEndFixture();
 
@@ -58,23 +58,12 @@ public sealed class RunEndWindowTests
         File.Copy(shared, Path.Combine(dir, "share.png"), true);
         var share = Png.Decode(File.ReadAllBytes(shared));
         Assert.Equal((900, 900), (share.Width, share.Height));
-        Assert.True(Distinct(share) > 10, "the share square shows the rendered scene");
+        Assert.True(WindowShot.Distinct(share) > 10, "the share square shows the rendered scene");
     }
 
     static void Shot(RaylibWindow window, string path)
     {
         Assert.True(window.SaveScreenshot(path));
-        Assert.True(Distinct(Png.Decode(File.ReadAllBytes(path))) > 10, path + " is flat");
-    }
-
-    static int Distinct(PixelImage image)
-    {
-        var seen = new HashSet<uint>();
-        foreach (var p in image.ReadOnlyPixels)
-        {
-            seen.Add(p);
-            if (seen.Count > 64) break;
-        }
-        return seen.Count;
+        Assert.True(WindowShot.Distinct(Png.Decode(File.ReadAllBytes(path))) > 10, path + " is flat");
     }
 }
