@@ -1,11 +1,12 @@
 using System.Numerics;
 using Drop.Engine.Text;
+using Drop.Engine.UI;
 
-namespace Drop.Engine.UI;
+namespace Drop.Engine.Tests;
 
 /// <summary>
-/// Builds the standard widgets as object trees with plain colours (game code dresses them with sprites):
-/// each is created under a parent at a size, centred on the parent's middle unless moved.
+/// The engine tests' widget builder: the standard widgets as object trees with plain colours, each created under a
+/// parent at a size, centred on the parent's middle unless moved. (The game builds its screens with its own builder.)
 /// </summary>
 public static class UIFactory
 {
