@@ -28,6 +28,9 @@ public static class WindowShot
     /// <summary>Where the test writes: the variable's value (the attribute has skipped the test when it is unset).</summary>
     public static string Target(string variable) => Environment.GetEnvironmentVariable(variable)!;
 
+    /// <summary>The folder the variable names, created when missing.</summary>
+    public static string Folder(string variable) => Directory.CreateDirectory(Target(variable)).FullName;
+
     /// <summary>How many colours a picture shows, counting up to 65: a flat or blank frame shows few.</summary>
     public static int Distinct(Drop.Engine.Graphics.PixelImage image)
     {

@@ -23,8 +23,7 @@ public sealed class WindowCheck
     [WindowShotFact(Variable, "one screenshot per theme of its platforms")]
     public void ScreenshotPerThemeWhenAsked()
     {
-        var dir = WindowShot.Target(Variable);
-        Directory.CreateDirectory(dir);
+        var dir = WindowShot.Folder(Variable);
         using var f = new PlatformFixture();
         using var window = RaylibWindow.Open(f.Game.Context, new RaylibHostOptions { Frames = 1 });
         foreach (var (theme, names) in Stages)

@@ -26,8 +26,7 @@ public sealed class LocaleWindowTests
     [InlineData("RU")]
     public void MenuHudAndPopupsRenderInTheLanguageOfTheRegion(string region)
     {
-        var dir = WindowShot.Target(LocaleWindowFactAttribute.Variable);
-        Directory.CreateDirectory(dir);
+        var dir = WindowShot.Folder(LocaleWindowFactAttribute.Variable);
         using var game = new GameTestHost(region: region, seed: 7);
         game.BootToMenu();
         using var window = RaylibWindow.Open(game.Context, new RaylibHostOptions { Frames = null });

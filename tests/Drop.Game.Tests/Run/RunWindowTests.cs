@@ -22,8 +22,7 @@ public sealed class RunWindowTests
     [RunWindowFact]
     public void MidRunShowsCharacterPlatformsWallsAndHud()
     {
-        var dir = WindowShot.Target(RunWindowFactAttribute.Variable);
-        Directory.CreateDirectory(dir);
+        var dir = WindowShot.Folder(RunWindowFactAttribute.Variable);
         using var run = new RunFixture(seed: 11).StartRun();
         using var window = RaylibWindow.Open(run.Game.Context, new RaylibHostOptions { Frames = null });
         var right = true;

@@ -21,8 +21,7 @@ public sealed class RunEndWindowTests
     [RunEndWindowFact]
     public void ReviveOfferPauseAndResultRenderInTheWindow()
     {
-        var dir = WindowShot.Target(RunEndWindowFactAttribute.Variable);
-        Directory.CreateDirectory(dir);
+        var dir = WindowShot.Folder(RunEndWindowFactAttribute.Variable);
         using var f = new RunEndFixture();
 
         using var window = RaylibWindow.Open(f.Run.Game.Context, new RaylibHostOptions { Frames = null });
