@@ -7,7 +7,7 @@ namespace Drop.Engine.Services;
 /// <summary>
 /// The canvases of the phone's stand-ins: above every canvas of the game (as the phone's own screens are) and kept
 /// across scene loads. Dark panels with light text on the standard widgets, built here: the engine's only UI builder
-/// (the game's screens use the game's own).
+/// (the game's screens use the game's own; the engine tests' widget fixture builds on this one).
 /// </summary>
 internal static class ServiceCanvas
 {
@@ -22,12 +22,7 @@ internal static class ServiceCanvas
 
     public static Canvas Create(string name, int sortingOrder, Transform? parent = null)
     {
-        var go = GameObject.CreateUI(name);
-        go.AddComponent<CanvasScaler>();
-        var canvas = go.AddComponent<Canvas>();
-        canvas.sortingOrder = sortingOrder;
-        go.AddComponent<GraphicRaycaster>();
-        canvas.Place();
+        var canvas = Root(name, sortingOrder);
         if (parent is not null) canvas.transform.SetParent(parent, false);
         else GameObject.DontDestroyOnLoad(canvas.gameObject);
         return canvas;
@@ -69,6 +64,18 @@ internal static class ServiceCanvas
         return button;
     }
 
+    /// <summary>A root overlay canvas with a scaler to the 1080×1920 reference and a raycaster.</summary>
+    public static Canvas Root(string name, int sortingOrder)
+    {
+        var go = GameObject.CreateUI(name);
+        go.AddComponent<CanvasScaler>();
+        var canvas = go.AddComponent<Canvas>();
+        canvas.sortingOrder = sortingOrder;
+        go.AddComponent<GraphicRaycaster>();
+        canvas.Place();
+        return canvas;
+    }
+
     /// <summary>An image of a size, centred on its parent.</summary>
     public static Image Image(string name, Transform parent, Vector2 size, Color color)
     {
@@ -89,7 +96,8 @@ internal static class ServiceCanvas
         return label;
     }
 
-    static RectTransform Rect(string name, Transform parent, Vector2 size)
+    /// <summary>A rect of a size, centred on its parent.</summary>
+    public static RectTransform Rect(string name, Transform parent, Vector2 size)
     {
         var rt = (RectTransform)GameObject.CreateUI(name, parent).transform;
         rt.sizeDelta = size;
@@ -97,7 +105,8 @@ internal static class ServiceCanvas
         return rt;
     }
 
-    static RectTransform Stretch(RectTransform rt)
+    /// <summary>Stretches a rect over its whole parent.</summary>
+    public static RectTransform Stretch(RectTransform rt)
     {
         rt.anchorMin = Vector2.Zero;
         rt.anchorMax = Vector2.One;
