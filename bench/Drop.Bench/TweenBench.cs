@@ -4,6 +4,7 @@ using Drop.Engine;
 using Drop.Engine.Testing;
 using Drop.Engine.Tweening;
 using Drop.Engine.UI;
+using Drop.Game.Content;
 
 namespace Drop.Bench;
 
@@ -26,11 +27,12 @@ public class TweenBench
         host = new TestHost(3);
         tweens = TweenManager.Of(host.Context);
         tweens.Prewarm(700);
-        var canvas = UIFactory.CreateCanvas();
+        var canvas = UiBuilder.Canvas("Canvas", 0);
         things = new Transform[300];
         for (var i = 0; i < 300; i++)
         {
-            var img = UIFactory.CreateImage("I" + i, canvas.transform, new Vector2(10, 10), Color.white);
+            var img = UiBuilder.Image(canvas.transform, "I" + i, null, Color.white);
+            img.rectTransform.sizeDelta = new Vector2(10, 10);
             things[i] = img.transform;
             switch (i % 5)
             {

@@ -132,7 +132,7 @@ internal sealed partial class RaylibRenderer : IRenderBackend, IDisposable
     public void Release(Drop.Engine.Texture texture) => textures.Release(texture);
 
     /// <summary>The virtual screen as an engine image (row 0 at the top), for screenshots.</summary>
-    public unsafe Drop.Engine.Graphics.Image CaptureScreen()
+    public unsafe Drop.Engine.Graphics.PixelImage CaptureScreen()
     {
         var full = Raylib_cs.Raylib.LoadRenderTexture(Drop.Engine.Screen.width, Drop.Engine.Screen.height);
         Raylib_cs.Raylib.BeginTextureMode(full);
@@ -145,7 +145,7 @@ internal sealed partial class RaylibRenderer : IRenderBackend, IDisposable
         try
         {
             if (img.Format != PixelFormat.UncompressedR8G8B8A8) Raylib_cs.Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
-            var result = new Drop.Engine.Graphics.Image(img.Width, img.Height);
+            var result = new Drop.Engine.Graphics.PixelImage(img.Width, img.Height);
             var dst = result.Pixels;
             var src = new ReadOnlySpan<uint>(img.Data, img.Width * img.Height);
             for (int y = 0; y < img.Height; y++)

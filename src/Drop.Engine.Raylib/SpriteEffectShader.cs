@@ -107,7 +107,7 @@ internal sealed class SpriteEffectShader : IDisposable
     {
         // Value noise over a few octaves, tiling, so the dissolve looks organic rather than blocky.
         const int n = 128;
-        var img = new Drop.Engine.Graphics.Image(n, n);
+        var img = new Drop.Engine.Graphics.PixelImage(n, n);
         var rnd = new System.Random(1234);
         var lattice = new float[16 * 16];
         for (int i = 0; i < lattice.Length; i++) lattice[i] = (float)rnd.NextDouble();

@@ -1,6 +1,6 @@
 namespace Drop.Engine;
 
-/// <summary>What was played, kept by <see cref="AudioSystem"/> so tests (and the log) can read it.</summary>
+/// <summary>What was played, kept by <see cref="AudioSystem"/> so tests can read it.</summary>
 public sealed class AudioPlayRecord
 {
     internal AudioPlayRecord(AudioClip clip, AudioSource source, bool oneShot, bool loop, double startTime, float volume, float pitch)

@@ -10,7 +10,7 @@ public static partial class Png
     /// Reads a non-interlaced PNG with 8 bits per channel (grey, grey+alpha, RGB, RGBA or palette, with tRNS transparency).
     /// Anything else, or a damaged file, throws <see cref="InvalidDataException"/>.
     /// </summary>
-    public static Image Decode(ReadOnlySpan<byte> data)
+    public static PixelImage Decode(ReadOnlySpan<byte> data)
     {
         if (data.Length < Signature.Length || !data[..Signature.Length].SequenceEqual(Signature))
             throw new InvalidDataException("Not a PNG file: the signature is missing");
@@ -42,8 +42,8 @@ public static partial class Png
             {
                 if (body.Length != 13) throw new InvalidDataException("PNG IHDR chunk has the wrong length");
                 uint w = BinaryPrimitives.ReadUInt32BigEndian(body), h = BinaryPrimitives.ReadUInt32BigEndian(body[4..]);
-                if (w < 1 || h < 1 || w > Image.MaxSide || h > Image.MaxSide)
-                    throw new InvalidDataException($"PNG size {w}x{h} is not supported (1..{Image.MaxSide} per side)");
+                if (w < 1 || h < 1 || w > PixelImage.MaxSide || h > PixelImage.MaxSide)
+                    throw new InvalidDataException($"PNG size {w}x{h} is not supported (1..{PixelImage.MaxSide} per side)");
                 width = (int)w; height = (int)h;
                 int depth = body[8];
                 colorType = body[9];
@@ -90,7 +90,7 @@ public static partial class Png
         byte[] raw = Inflate(compressed, (long)height * (stride + 1));
         Unfilter(raw, height, stride, channels);
 
-        var image = new Image(width, height);
+        var image = new PixelImage(width, height);
         var px = image.Pixels;
         for (int y = 0; y < height; y++)
         {
@@ -169,14 +169,7 @@ public static partial class Png
                 int left = i >= bpp ? raw[at - bpp] : 0;
                 int up = y > 0 ? raw[prev + 1 + i] : 0;
                 int upLeft = y > 0 && i >= bpp ? raw[prev + 1 + i - bpp] : 0;
-                int predicted = filter switch
-                {
-                    1 => left,
-                    2 => up,
-                    3 => (left + up) >> 1,
-                    4 => Paeth(left, up, upLeft),
-                    _ => 0,
-                };
+                int predicted = Predict(filter, left, up, upLeft);
                 raw[at] = (byte)(raw[at] + predicted);
             }
         }

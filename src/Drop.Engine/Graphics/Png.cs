@@ -13,7 +13,7 @@ public static partial class Png
 
     const int BytesPerPixel = 4;
 
-    public static byte[] Encode(Image image)
+    public static byte[] Encode(PixelImage image)
     {
         ArgumentNullException.ThrowIfNull(image);
         int w = image.Width, h = image.Height, stride = w * BytesPerPixel;
@@ -65,7 +65,7 @@ public static partial class Png
     }
 
     /// <summary>Writes the image as a PNG file, replacing any file already at <paramref name="path"/>.</summary>
-    public static void Save(Image image, string path)
+    public static void Save(PixelImage image, string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         File.WriteAllBytes(path, Encode(image));
@@ -82,20 +82,24 @@ public static partial class Png
             int left = i >= BytesPerPixel ? cur[i - BytesPerPixel] : 0;
             int up = prev[i];
             int upLeft = i >= BytesPerPixel ? prev[i - BytesPerPixel] : 0;
-            int predicted = filter switch
-            {
-                1 => left,
-                2 => up,
-                3 => (left + up) >> 1,
-                4 => Paeth(left, up, upLeft),
-                _ => 0,
-            };
+            int predicted = Predict(filter, left, up, upLeft);
             byte v = (byte)(cur[i] - predicted);
             output[i + 1] = v;
             score += v < 128 ? v : 256 - v;
         }
         return score;
     }
+
+    /// <summary>What a row filter predicts for a byte from its left, upper and upper-left neighbours.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static int Predict(byte filter, int left, int up, int upLeft) => filter switch
+    {
+        1 => left,
+        2 => up,
+        3 => (left + up) >> 1,
+        4 => Paeth(left, up, upLeft),
+        _ => 0,
+    };
 
     internal static int Paeth(int a, int b, int c)
     {

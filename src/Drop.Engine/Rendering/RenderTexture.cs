@@ -26,7 +26,7 @@ public sealed class RenderTexture : Texture
     /// What a headless host knows of the pixels: a copy of the CPU texture last blitted into it (null once a camera
     /// has drawn into it, which headless draws nothing). Read-back uses it when there is no backend.
     /// </summary>
-    internal Graphics.Image? cpuPixels;
+    internal Graphics.PixelImage? cpuPixels;
 
     /// <summary>A render texture for a short job; release it with <see cref="ReleaseTemporary"/>.</summary>
     public static RenderTexture GetTemporary(int width, int height, int depth = 0) => new(width, height, depth, "Temporary");
@@ -48,10 +48,10 @@ public sealed class RenderTexture : Texture
         destination.renderCount++;
     }
 
-    static Graphics.Image Scaled(Graphics.Image src, int width, int height)
+    static Graphics.PixelImage Scaled(Graphics.PixelImage src, int width, int height)
     {
         if (src.Width == width && src.Height == height) return src.Clone();
-        var dst = new Graphics.Image(width, height);
+        var dst = new Graphics.PixelImage(width, height);
         for (int y = 0; y < height; y++)
             for (int x = 0; x < width; x++)
                 dst.SetPixel32(x, y, src.GetPixel32(x * src.Width / width, y * src.Height / height));

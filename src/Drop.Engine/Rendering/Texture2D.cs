@@ -9,15 +9,15 @@ namespace Drop.Engine;
 /// </summary>
 public class Texture2D : Texture
 {
-    public Texture2D(Image image, string name = "Texture") : base(name)
+    public Texture2D(PixelImage image, string name = "Texture") : base(name)
     {
         this.image = image ?? throw new ArgumentNullException(nameof(image));
     }
 
-    public Texture2D(int width, int height, string name = "Texture") : this(new Image(width, height), name) { }
+    public Texture2D(int width, int height, string name = "Texture") : this(new PixelImage(width, height), name) { }
 
     /// <summary>A blank texture of a format; there are no mipmaps whatever <paramref name="mipChain"/> says (sprites never need them).</summary>
-    public Texture2D(int width, int height, TextureFormat textureFormat, bool mipChain) : this(new Image(width, height))
+    public Texture2D(int width, int height, TextureFormat textureFormat, bool mipChain) : this(new PixelImage(width, height))
     {
         format = textureFormat;
         if (format == TextureFormat.RGB24) image.Clear(Color.black);
@@ -25,7 +25,7 @@ public class Texture2D : Texture
 
     public TextureFormat format { get; } = TextureFormat.RGBA32;
 
-    public readonly Image image;
+    public readonly PixelImage image;
     public override int width => image.Width;
     public override int height => image.Height;
 

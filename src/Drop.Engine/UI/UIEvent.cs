@@ -6,48 +6,15 @@ namespace Drop.Engine.UI;
 /// </summary>
 public sealed class UIEvent
 {
-    readonly List<Action> listeners = new();
-    Action[] snapshot = Array.Empty<Action>();
-    bool dirty;
+    readonly ListenerList<Action> listeners = new();
 
     public int listenerCount => listeners.Count;
 
-    public void AddListener(Action listener)
-    {
-        ArgumentNullException.ThrowIfNull(listener);
-        listeners.Add(listener);
-        dirty = true;
-    }
+    public void AddListener(Action listener) => listeners.Add(listener);
 
-    public void RemoveListener(Action listener)
-    {
-        if (listeners.Remove(listener)) dirty = true;
-    }
+    public void RemoveListener(Action listener) => listeners.Remove(listener);
 
-    public void RemoveAllListeners()
-    {
-        listeners.Clear();
-        dirty = true;
-    }
+    public void RemoveAllListeners() => listeners.Clear();
 
-    public void Invoke()
-    {
-        if (dirty)
-        {
-            snapshot = listeners.ToArray();
-            dirty = false;
-        }
-        var s = snapshot;
-        for (var i = 0; i < s.Length; i++)
-        {
-            try
-            {
-                s[i]();
-            }
-            catch (Exception ex)
-            {
-                UIEventLog.Report(ex);
-            }
-        }
-    }
+    public void Invoke() => listeners.Raise(static (listener, _) => listener(), false);
 }

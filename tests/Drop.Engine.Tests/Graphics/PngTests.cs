@@ -10,7 +10,7 @@ public class PngTests
     [Fact]
     public void A_one_pixel_file_has_the_well_known_header_and_chunk_CRCs()
     {
-        var img = new Image(1, 1);
+        var img = new PixelImage(1, 1);
         img.SetPixel(0, 0, Color.FromBytes(10, 20, 30, 40));
         byte[] png = Png.Encode(img);
 
@@ -137,9 +137,9 @@ public class PngTests
         }
     }
 
-    static Image Pattern(int w, int h)
+    static PixelImage Pattern(int w, int h)
     {
-        var img = new Image(w, h);
+        var img = new PixelImage(w, h);
         var px = img.Pixels;
         uint s = 12345;
         for (int i = 0; i < px.Length; i++)

@@ -1,13 +1,7 @@
 namespace Drop.Engine.Tests.Showcase;
 
 /// <summary>A test that opens a real window: skipped unless DROP_SHOWCASE_PNG names the PNG to write.</summary>
-public sealed class ShowcaseFactAttribute : FactAttribute
+public sealed class ShowcaseFactAttribute() : WindowShotFactAttribute(Variable, "the showcase rendered in a window", "a PNG path")
 {
     public const string Variable = "DROP_SHOWCASE_PNG";
-
-    public ShowcaseFactAttribute()
-    {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(Variable)))
-            Skip = $"Set {Variable} to a PNG path (under xvfb-run) to render the showcase in a window.";
-    }
 }

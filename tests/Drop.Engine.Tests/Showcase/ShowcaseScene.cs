@@ -150,9 +150,9 @@ public static class ShowcaseScene
         return r;
     }
 
-    static Image MakeBlob()
+    static PixelImage MakeBlob()
     {
-        var img = new Image(32, 32);
+        var img = new PixelImage(32, 32);
         img.FillRoundedRect(2, 2, 28, 28, 8, new Color(0.3f, 0.75f, 0.4f));
         img.FillCircle(11, 12, 4, Color.white);
         img.FillCircle(21, 12, 4, Color.white);
@@ -162,18 +162,18 @@ public static class ShowcaseScene
         return img;
     }
 
-    static Image MakeStripes()
+    static PixelImage MakeStripes()
     {
-        var img = new Image(32, 32);
+        var img = new PixelImage(32, 32);
         img.FillGradient(0, 0, 32, 32, new Color(0.9f, 0.4f, 0.6f), new Color(0.4f, 0.2f, 0.7f));
         for (int i = 0; i < 32; i += 8) img.FillRect(i, 0, 3, 32, new Color(1f, 1f, 1f, 0.5f));
         img.FillRect(0, 0, 6, 6, Color.yellow); // marks the top-left corner, to see flips
         return img;
     }
 
-    static Image MakePanel()
+    static PixelImage MakePanel()
     {
-        var img = new Image(48, 48);
+        var img = new PixelImage(48, 48);
         img.FillRoundedRect(0, 0, 48, 48, 12, new Color(0.95f, 0.9f, 0.75f));
         img.FillRoundedRect(4, 4, 40, 40, 9, new Color(0.45f, 0.3f, 0.2f));
         return img;

@@ -13,7 +13,7 @@ public sealed class ShowcaseWindowTests
     [ShowcaseFact]
     public void Showcase_renders_in_the_window_and_the_screenshot_is_not_flat()
     {
-        var png = Environment.GetEnvironmentVariable(ShowcaseFactAttribute.Variable)!;
+        var png = WindowShot.Target(ShowcaseFactAttribute.Variable);
         var hostType = Type.GetType("Drop.Engine.Raylib.RaylibHost, Drop.Engine.Raylib")
             ?? throw new InvalidOperationException("The window host is not here: reference src/Drop.Engine.Raylib from this test project.");
         var optionsType = hostType.Assembly.GetType("Drop.Engine.Raylib.RaylibHostOptions", throwOnError: true)!;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Drop.Engine;
 using Drop.Engine.Graphics;
 using Drop.Game.Content.Art;
@@ -302,15 +301,11 @@ public class ArtKitTests
         Assert.Throws<ArgumentOutOfRangeException>(() => ThemePalette.Of('E'));
     }
 
-    /// <summary>Writes one contact sheet per group beside DROP_CONTACT_SHEET (a .png path) when it is set.</summary>
-    [Fact]
+    /// <summary>Writes one contact sheet per group beside DROP_CONTACT_SHEET (a .png path), and a list of the atlas pages.</summary>
+    [WindowShotFact("DROP_CONTACT_SHEET", "the art kit's contact sheets", "a .png path")]
     public void Contact_sheet()
     {
-        string? path = Environment.GetEnvironmentVariable("DROP_CONTACT_SHEET");
-        if (string.IsNullOrEmpty(path)) return;
-        var watch = Stopwatch.StartNew();
-        foreach (string g in Kit.GroupNames) Kit.Group(g);
-        watch.Stop();
+        string path = WindowShot.Target("DROP_CONTACT_SHEET");
         string dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
         string stem = Path.GetFileNameWithoutExtension(path);
         Directory.CreateDirectory(dir);
@@ -322,7 +317,6 @@ public class ArtKitTests
         foreach (char t in ThemePalette.Themes)
             Png.Save(ArtContactSheet.RenderScene(Kit, t, 4), Path.Combine(dir, stem + "-Scene" + t + ".png"));
         var report = new System.Text.StringBuilder();
-        report.Append("kit drawn in ").Append(watch.ElapsedMilliseconds.ToString(System.Globalization.CultureInfo.InvariantCulture)).Append(" ms (0 when other tests drew it first)\n");
         foreach (string g in Kit.GroupNames)
         {
             var group = Kit.Group(g);
@@ -330,6 +324,6 @@ public class ArtKitTests
             foreach (var page in group.Pages) report.Append(' ').Append(page.width.ToString(System.Globalization.CultureInfo.InvariantCulture)).Append('x').Append(page.height.ToString(System.Globalization.CultureInfo.InvariantCulture));
             report.Append('\n');
         }
-        File.WriteAllText(Path.Combine(dir, stem + "-timing.txt"), report.ToString());
+        File.WriteAllText(Path.Combine(dir, stem + "-pages.txt"), report.ToString());
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Drop.Engine;
 using Drop.Game.Content.Templates;
+using Drop.Game.Tests.Run;
 using Drop.Game.Tests.Support;
 
 namespace Drop.Game.Tests.Platforms;
@@ -11,35 +12,20 @@ namespace Drop.Game.Tests.Platforms;
 /// </summary>
 public sealed class PlatformFixture : IDisposable
 {
-    public GameTestHost Game { get; }
+    public RunFixture Run { get; }
 
     public PlatformFixture(int seed = 7)
     {
-        Game = new GameTestHost(seed: seed);
         // Before the pools copy the templates at start-up.
-        BehaviourParts.Decorate(Game.Context);
-        Game.BootToMenu();
-        StartRun();
-        Ingame.isLogoEnd = false;
-        Host.Step();
-        Pools.ReturnAllPool();
+        Run = new RunFixture(seed, BehaviourParts.Decorate).StartRun();
+        Run.FreezeCourse();
     }
 
-    public Drop.Engine.Testing.TestHost Host => Game.Host;
-    public IngameManager Ingame => IngameManager.Instance!;
-    public Player Player => GameManager.Instance!.player!;
-    public ObpManager Pools => ObpManager.Instance!;
-
-    void StartRun()
-    {
-        var button = MainMenuUIManager.Instance!.startBTN!;
-        var corners = new Vector3[4];
-        ((RectTransform)button.transform).GetWorldCorners(corners);
-        var centre = (corners[0] + corners[2]) * 0.5f;
-        Host.Click(centre.X, centre.Y);
-        Host.StepUntil(() => Game.Context.Scenes.activeSceneName == GameSetup.IngameScene && IngameManager.Exists, 300, "the run scene");
-        Host.StepUntil(() => Ingame.isLogoEnd && GameManager.Instance!.player is { isCanMove: true }, 600, "the logo's end");
-    }
+    public GameTestHost Game => Run.Game;
+    public Drop.Engine.Testing.TestHost Host => Run.Host;
+    public IngameManager Ingame => Run.Ingame;
+    public Player Player => Run.Player;
+    public ObpManager Pools => Run.Pools;
 
     /// <summary>A platform from the tile pool, set up (with <paramref name="before"/> applied first) and put at a spot.</summary>
     public Platform Place(string name, float x, float y, Action<Platform>? before = null)
@@ -72,17 +58,7 @@ public sealed class PlatformFixture : IDisposable
     }
 
     /// <summary>Holds the character still at a spot, its fall counted from there.</summary>
-    public void PutPlayer(float x, float y)
-    {
-        var pl = Player;
-        pl.rb!.velocity = Vector2.Zero;
-        pl.rb.position = new Vector2(x, y);
-        pl.previousYPosition = y;
-        pl.curDieDistance = 0f;
-        pl.toNextPlatformDistance = 0f;
-        pl.accelerationDistance = 0f;
-        Physics2D.SyncTransforms();
-    }
+    public void PutPlayer(float x, float y) => Run.PutPlayer(x, y);
 
     /// <summary>Puts the character just above a platform's top and steps until it has landed there.</summary>
     public void LandOn(Platform p, float dx = 0f)
@@ -104,7 +80,7 @@ public sealed class PlatformFixture : IDisposable
     /// <summary>A height well below the view, where renderers are not visible.</summary>
     public float OffScreenY => Ingame.mainCamera!.transform.position.Y - 40f;
 
-    public static float Top(Platform p) => p.col!.bounds.center.Y + p.col.bounds.extents.Y;
+    public static float Top(Platform p) => RunFixture.Top(p);
 
     public T Strategy<T>(Platform p) where T : PlatformStrategy
     {
@@ -113,5 +89,5 @@ public sealed class PlatformFixture : IDisposable
         throw new InvalidOperationException(p.name + " has no " + typeof(T).Name);
     }
 
-    public void Dispose() => Game.Dispose();
+    public void Dispose() => Run.Dispose();
 }

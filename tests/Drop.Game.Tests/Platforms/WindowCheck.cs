@@ -5,11 +5,13 @@ using Drop.Engine.Raylib;
 namespace Drop.Game.Tests.Platforms;
 
 /// <summary>
-/// The behaviours as they look: one screenshot per theme with several of its platforms on screen. It needs a
-/// display (run under Xvfb) and writes only when DROP_WINDOW_CHECK names a folder; otherwise it does nothing.
+/// The behaviours as they look: one screenshot per theme with several of its platforms on screen:
+/// <c>DROP_WINDOW_CHECK=/tmp/behaviours xvfb-run -a -s "-screen 0 1280x1024x24" dotnet test tests/Drop.Game.Tests --filter WindowCheck</c>.
 /// </summary>
 public sealed class WindowCheck
 {
+    public const string Variable = "DROP_WINDOW_CHECK";
+
     static readonly (Theme Theme, string[] Names)[] Stages =
     {
         (Theme.A, new[] { "A_Monster", "A_Break", "A_Move", "A_Spike", "A_MoveSpike", "A_Gold" }),
@@ -18,11 +20,10 @@ public sealed class WindowCheck
         (Theme.D, new[] { "D_CrossGhost", "D_Monster", "D_Cross", "D_Gravity", "D_Break", "D_Gold" }),
     };
 
-    [Fact]
+    [WindowShotFact(Variable, "one screenshot per theme of its platforms")]
     public void ScreenshotPerThemeWhenAsked()
     {
-        var dir = Environment.GetEnvironmentVariable("DROP_WINDOW_CHECK");
-        if (string.IsNullOrEmpty(dir)) return;
+        var dir = WindowShot.Folder(Variable);
         using var f = new PlatformFixture();
         using var window = RaylibWindow.Open(f.Game.Context, new RaylibHostOptions { Frames = 1 });
         foreach (var (theme, names) in Stages)

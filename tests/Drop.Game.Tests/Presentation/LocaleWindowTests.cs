@@ -6,15 +6,9 @@ using Drop.Game.Tests.Support;
 namespace Drop.Game.Tests.Presentation;
 
 /// <summary>A test that opens the real window: skipped unless DROP_LOCALE_SHOTS names a folder for the screenshots.</summary>
-public sealed class LocaleWindowFactAttribute : TheoryAttribute
+public sealed class LocaleWindowFactAttribute() : WindowShotTheoryAttribute(Variable, "the menu, the HUD and the popups per language")
 {
     public const string Variable = "DROP_LOCALE_SHOTS";
-
-    public LocaleWindowFactAttribute()
-    {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(Variable)))
-            Skip = $"Set {Variable} to a folder (under xvfb-run) to screenshot the menu, the HUD and the popups per language.";
-    }
 }
 
 /// <summary>
@@ -32,8 +26,7 @@ public sealed class LocaleWindowTests
     [InlineData("RU")]
     public void MenuHudAndPopupsRenderInTheLanguageOfTheRegion(string region)
     {
-        var dir = Environment.GetEnvironmentVariable(LocaleWindowFactAttribute.Variable)!;
-        Directory.CreateDirectory(dir);
+        var dir = WindowShot.Folder(LocaleWindowFactAttribute.Variable);
         using var game = new GameTestHost(region: region, seed: 7);
         game.BootToMenu();
         using var window = RaylibWindow.Open(game.Context, new RaylibHostOptions { Frames = null });

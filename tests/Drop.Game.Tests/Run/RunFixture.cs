@@ -12,9 +12,11 @@ public sealed class RunFixture : IDisposable
 {
     public GameTestHost Game { get; }
 
-    public RunFixture(int seed = 7)
+    /// <param name="beforeBoot">Runs on the host before the game boots, while templates can still be changed.</param>
+    public RunFixture(int seed = 7, Action<EngineContext>? beforeBoot = null)
     {
         Game = new GameTestHost(seed: seed);
+        beforeBoot?.Invoke(Game.Context);
         Game.BootToMenu();
     }
 

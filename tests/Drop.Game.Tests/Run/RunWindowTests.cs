@@ -22,8 +22,7 @@ public sealed class RunWindowTests
     [RunWindowFact]
     public void MidRunShowsCharacterPlatformsWallsAndHud()
     {
-        var dir = Environment.GetEnvironmentVariable(RunWindowFactAttribute.Variable)!;
-        Directory.CreateDirectory(dir);
+        var dir = WindowShot.Folder(RunWindowFactAttribute.Variable);
         using var run = new RunFixture(seed: 11).StartRun();
         using var window = RaylibWindow.Open(run.Game.Context, new RaylibHostOptions { Frames = null });
         var right = true;
@@ -43,18 +42,7 @@ public sealed class RunWindowTests
         }
         var path = Path.Combine(dir, "run.png");
         Assert.True(window.SaveScreenshot(path));
-        Assert.True(Distinct(Png.Decode(File.ReadAllBytes(path))) > 32, "the run's frame is not flat");
+        Assert.True(WindowShot.Distinct(Png.Decode(File.ReadAllBytes(path))) > 32, "the run's frame is not flat");
         Assert.False(run.Player.isDie, "the pilot kept the character alive");
-    }
-
-    static int Distinct(Image image)
-    {
-        var seen = new HashSet<uint>();
-        foreach (var p in image.ReadOnlyPixels)
-        {
-            seen.Add(p);
-            if (seen.Count > 64) break;
-        }
-        return seen.Count;
     }
 }

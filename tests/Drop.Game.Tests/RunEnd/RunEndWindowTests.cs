@@ -21,8 +21,7 @@ public sealed class RunEndWindowTests
     [RunEndWindowFact]
     public void ReviveOfferPauseAndResultRenderInTheWindow()
     {
-        var dir = Environment.GetEnvironmentVariable(RunEndWindowFactAttribute.Variable)!;
-        Directory.CreateDirectory(dir);
+        var dir = WindowShot.Folder(RunEndWindowFactAttribute.Variable);
         using var f = new RunEndFixture();
 
         using var window = RaylibWindow.Open(f.Run.Game.Context, new RaylibHostOptions { Frames = null });
@@ -58,23 +57,12 @@ public sealed class RunEndWindowTests
         File.Copy(shared, Path.Combine(dir, "share.png"), true);
         var share = Png.Decode(File.ReadAllBytes(shared));
         Assert.Equal((900, 900), (share.Width, share.Height));
-        Assert.True(Distinct(share) > 10, "the share square shows the rendered scene");
+        Assert.True(WindowShot.Distinct(share) > 10, "the share square shows the rendered scene");
     }
 
     static void Shot(RaylibWindow window, string path)
     {
         Assert.True(window.SaveScreenshot(path));
-        Assert.True(Distinct(Png.Decode(File.ReadAllBytes(path))) > 10, path + " is flat");
-    }
-
-    static int Distinct(Image image)
-    {
-        var seen = new HashSet<uint>();
-        foreach (var p in image.ReadOnlyPixels)
-        {
-            seen.Add(p);
-            if (seen.Count > 64) break;
-        }
-        return seen.Count;
+        Assert.True(WindowShot.Distinct(Png.Decode(File.ReadAllBytes(path))) > 10, path + " is flat");
     }
 }

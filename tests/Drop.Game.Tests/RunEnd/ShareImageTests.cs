@@ -43,7 +43,7 @@ public sealed class ShareImageTests
             {
                 if (png.GetPixel(x, y).a <= 0f) continue;
                 opaque++;
-                // Image rows run from the top: the logo spans rows 70..70+h and columns W-45-w..W-45.
+                // PixelImage rows run from the top: the logo spans rows 70..70+h and columns W-45-w..W-45.
                 if (y < 70 || y >= 70 + h || x < 900 - 45 - w || x >= 900 - 45) outside++;
             }
         Assert.True(opaque > w * h / 4, "the logo was stamped");

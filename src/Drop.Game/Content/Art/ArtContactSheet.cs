@@ -9,7 +9,7 @@ namespace Drop.Game.Content.Art;
 /// </summary>
 public static class ArtContactSheet
 {
-    public static Image Render(ArtGroup group, int scale, int maxWidth = 2400)
+    public static PixelImage Render(ArtGroup group, int scale, int maxWidth = 2400)
     {
         const int pad = 6, labelH = PixelFont.GlyphHeight + 4;
         string prefix = group.Name + "/";
@@ -34,7 +34,7 @@ public static class ArtContactSheet
             width = Math.Max(width, x);
         }
         int height = y + rowH + pad;
-        var img = new Image(Math.Min(Image.MaxSide, width + pad), Math.Min(Image.MaxSide, height));
+        var img = new PixelImage(Math.Min(PixelImage.MaxSide, width + pad), Math.Min(PixelImage.MaxSide, height));
         img.Clear(Color.FromHex(0x202028));
         for (int i = 0; i < cells.Count; i++)
         {
@@ -48,7 +48,7 @@ public static class ArtContactSheet
         return img;
     }
 
-    static void Checker(Image img, int x, int y, int w, int h)
+    static void Checker(PixelImage img, int x, int y, int w, int h)
     {
         var a = Color.FromHex(0x55555F);
         var b = Color.FromHex(0x6A6A75);
@@ -58,7 +58,7 @@ public static class ArtContactSheet
     }
 
     /// <summary>Copies a sprite's pixels out of its atlas (rect rows count from the bottom), enlarged.</summary>
-    static void Draw(Image img, Sprite s, int x, int y, int scale)
+    static void Draw(PixelImage img, Sprite s, int x, int y, int scale)
     {
         var page = s.texture.image;
         int sx = (int)s.rect.x, sw = (int)s.rect.width, sh = (int)s.rect.height;
@@ -71,10 +71,10 @@ public static class ArtContactSheet
     /// A mock-up of one theme's shaft (sky, the three layers, walls, platforms of several kinds, the
     /// character, a monster, pickups), to judge how the pieces look together.
     /// </summary>
-    public static Image RenderScene(ArtKit kit, char theme, int scale)
+    public static PixelImage RenderScene(ArtKit kit, char theme, int scale)
     {
         const int w = 96, h = 170;
-        var img = new Image(w, h);
+        var img = new PixelImage(w, h);
         var sky = kit.Get("World/" + theme + "/Sky");
         Stretch(img, sky, 0, 0, w, h);
         var layers = kit.Frames("World/" + theme + "/Layer");
@@ -102,7 +102,7 @@ public static class ArtContactSheet
         return img.Scale(scale);
     }
 
-    static void Slab(Image img, ArtKit kit, string prefix, int x, int y, int middles)
+    static void Slab(PixelImage img, ArtKit kit, string prefix, int x, int y, int middles)
     {
         var l = kit.Get(prefix + "Left");
         var m = kit.Get(prefix + "Middle");
@@ -113,16 +113,16 @@ public static class ArtContactSheet
         Place(img, r, px, y);
     }
 
-    static Image Pixels(Sprite s)
+    static PixelImage Pixels(Sprite s)
     {
         var page = s.texture.image;
         int top = page.Height - (int)s.rect.y - (int)s.rect.height;
         return page.SubImage((int)s.rect.x, top, (int)s.rect.width, (int)s.rect.height);
     }
 
-    static void Place(Image img, Sprite s, int x, int y) => img.Blit(Pixels(s), x, y);
+    static void Place(PixelImage img, Sprite s, int x, int y) => img.Blit(Pixels(s), x, y);
 
-    static void Stretch(Image img, Sprite s, int x, int y, int w, int h)
+    static void Stretch(PixelImage img, Sprite s, int x, int y, int w, int h)
     {
         var src = Pixels(s);
         for (int j = 0; j < h; j++)

@@ -6,7 +6,7 @@ namespace Drop.Game.Content.Art;
 /// <summary>One drawn picture waiting to be packed: its kit name, pixels, pivot and slice border.</summary>
 internal sealed class ArtEntry
 {
-    public ArtEntry(string name, Image image, Vector2 pivot, Vector4 border)
+    public ArtEntry(string name, PixelImage image, Vector2 pivot, Vector4 border)
     {
         Name = name;
         Image = image;
@@ -15,7 +15,7 @@ internal sealed class ArtEntry
     }
 
     public string Name { get; }
-    public Image Image { get; }
+    public PixelImage Image { get; }
     public Vector2 Pivot { get; }
     /// <summary>Slice border in pixels: left, bottom, right, top.</summary>
     public Vector4 Border { get; }

@@ -16,24 +16,24 @@ internal sealed class ArtSheet
 
     public IReadOnlyList<ArtEntry> Entries => entries;
 
-    public void Add(string name, Image image) => Add(name, image, Centre, default);
+    public void Add(string name, PixelImage image) => Add(name, image, Centre, default);
 
-    public void Add(string name, Image image, Vector2 pivot) => Add(name, image, pivot, default);
+    public void Add(string name, PixelImage image, Vector2 pivot) => Add(name, image, pivot, default);
 
     /// <summary>A sliced picture: the border (left, bottom, right, top) keeps its size when stretched.</summary>
-    public void AddSliced(string name, Image image, int left, int bottom, int right, int top) =>
+    public void AddSliced(string name, PixelImage image, int left, int bottom, int right, int top) =>
         Add(name, image, Centre, new Vector4(left, bottom, right, top));
 
-    public void Add(string name, Image image, Vector2 pivot, Vector4 border)
+    public void Add(string name, PixelImage image, Vector2 pivot, Vector4 border)
     {
         if (!names.Add(name)) throw new InvalidOperationException("Art name drawn twice: " + name);
         entries.Add(new ArtEntry(name, image, pivot, border));
     }
 
     /// <summary>Frames named prefix/0 .. prefix/n-1.</summary>
-    public void AddFrames(string prefix, IReadOnlyList<Image> frames) => AddFrames(prefix, frames, Centre);
+    public void AddFrames(string prefix, IReadOnlyList<PixelImage> frames) => AddFrames(prefix, frames, Centre);
 
-    public void AddFrames(string prefix, IReadOnlyList<Image> frames, Vector2 pivot)
+    public void AddFrames(string prefix, IReadOnlyList<PixelImage> frames, Vector2 pivot)
     {
         for (int i = 0; i < frames.Count; i++) Add(prefix + "/" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), frames[i], pivot, default);
     }

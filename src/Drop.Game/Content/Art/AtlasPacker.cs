@@ -59,8 +59,8 @@ internal static class AtlasPacker
         for (int p = 0; p < widths.Count; p++)
         {
             // Rows rounded up to a multiple of 4 keep uploads aligned; the width stays a full page.
-            int height = Math.Min(Image.MaxSide, (heights[p] + 3) & ~3);
-            var tex = new Texture2D(new Image(widths[p], Math.Max(4, height)), "Atlas/" + groupName + "/" + p.ToString(System.Globalization.CultureInfo.InvariantCulture))
+            int height = Math.Min(PixelImage.MaxSide, (heights[p] + 3) & ~3);
+            var tex = new Texture2D(new PixelImage(widths[p], Math.Max(4, height)), "Atlas/" + groupName + "/" + p.ToString(System.Globalization.CultureInfo.InvariantCulture))
             {
                 pointFilter = true,
             };
@@ -71,7 +71,7 @@ internal static class AtlasPacker
     }
 
     /// <summary>Copies the picture into its page and repeats its border pixels into the frame around it.</summary>
-    static void Blit(Image page, ArtEntry e)
+    static void Blit(PixelImage page, ArtEntry e)
     {
         var src = e.Image.ReadOnlyPixels;
         var dst = page.Pixels;

@@ -17,10 +17,10 @@ internal static class AuraPainter
     {
         for (int k = 0; k < Keys.Length; k++)
         {
-            var frames = new Image[Frames];
+            var frames = new PixelImage[Frames];
             for (int f = 0; f < Frames; f++) frames[f] = Draw(k, f);
             sheet.AddFrames("Aura/" + Keys[k], frames);
-            var icon = new Image(S, S);
+            var icon = new PixelImage(S, S);
             icon.FillCircle(C - 1, C - 1, 15, Hex(0x2A2740));
             icon.Blit(frames[0], 0, 0);
             // The default character inside, so the picture reads as "an aura around you".
@@ -31,9 +31,9 @@ internal static class AuraPainter
         }
     }
 
-    static Image Draw(int kind, int f)
+    static PixelImage Draw(int kind, int f)
     {
-        var img = new Image(S, S);
+        var img = new PixelImage(S, S);
         float phase = f * MathF.PI / 2f;
         switch (kind)
         {
@@ -135,7 +135,7 @@ internal static class AuraPainter
     static (int, int) Orbit(float angle, float radius, float squash) =>
         (C + (int)MathF.Round(MathF.Cos(angle) * radius), C + (int)MathF.Round(MathF.Sin(angle) * radius * squash));
 
-    static void Ring(Image img, int r, Color c, int steps)
+    static void Ring(PixelImage img, int r, Color c, int steps)
     {
         for (int i = 0; i < steps; i++)
         {
@@ -144,13 +144,13 @@ internal static class AuraPainter
         }
     }
 
-    static void Glow(Image img, int x, int y, Color c)
+    static void Glow(PixelImage img, int x, int y, Color c)
     {
         img.BlendPixel(x - 1, y, c); img.BlendPixel(x + 1, y, c);
         img.BlendPixel(x, y - 1, c); img.BlendPixel(x, y + 1, c);
     }
 
-    static void Bubble(Image img, int x, int y, int r)
+    static void Bubble(PixelImage img, int x, int y, int r)
     {
         var rim = new Color(0.8f, 0.95f, 1f, 0.9f);
         for (int i = 0; i < 12; i++)
@@ -161,7 +161,7 @@ internal static class AuraPainter
         img.SetPixel(x - r / 2, y - r / 2, Hex(0xFFFFFF));
     }
 
-    static void Flake(Image img, int x, int y, Color c)
+    static void Flake(PixelImage img, int x, int y, Color c)
     {
         img.SetPixel(x, y, c);
         img.SetPixel(x - 1, y, c.WithAlpha(0.7f)); img.SetPixel(x + 1, y, c.WithAlpha(0.7f));

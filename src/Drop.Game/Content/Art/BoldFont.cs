@@ -42,7 +42,7 @@ internal static class BoldFont
         return Math.Max(0, w - scale);
     }
 
-    public static void Draw(Image img, string text, int x, int y, Color color, int scale)
+    public static void Draw(PixelImage img, string text, int x, int y, Color color, int scale)
     {
         foreach (char c in text)
         {

@@ -10,7 +10,7 @@ internal static partial class CharacterPainter
     static void PaintExtras(ArtSheet sheet)
     {
         sheet.AddFrames("Character/Bubble/Idle", new[] { Bubble(0, 0), Bubble(1, 0) });
-        var pop = new Image[4];
+        var pop = new PixelImage[4];
         for (int i = 0; i < pop.Length; i++) pop[i] = Bubble(0, i + 1);
         sheet.AddFrames("Character/Bubble/Pop", pop);
 
@@ -21,11 +21,11 @@ internal static partial class CharacterPainter
         sheet.Add("Character/State/Gravity", GravityIcon());
         sheet.Add("Character/State/Shock", ShockIcon());
 
-        var ghost = new Image[4];
+        var ghost = new PixelImage[4];
         for (int i = 0; i < ghost.Length; i++) ghost[i] = Ghost(i);
         sheet.AddFrames("Character/Ghost", ghost);
 
-        var trail = new Image(6, 24);
+        var trail = new PixelImage(6, 24);
         for (int y = 0; y < 24; y++)
         {
             float a = 1f - y / 24f;
@@ -36,9 +36,9 @@ internal static partial class CharacterPainter
     }
 
     /// <summary>The revive bubble, 28 x 28: stage 0 whole (wobble 0/1), stages 1..4 the pop.</summary>
-    static Image Bubble(int wobble, int pop)
+    static PixelImage Bubble(int wobble, int pop)
     {
-        var img = new Image(28, 28);
+        var img = new PixelImage(28, 28);
         if (pop == 0)
         {
             int rx = 12 + wobble, ry = 12 - wobble;
@@ -69,7 +69,7 @@ internal static partial class CharacterPainter
         return img;
     }
 
-    static void RingEllipse(Image img, int cx, int cy, int rx, int ry, Color c)
+    static void RingEllipse(PixelImage img, int cx, int cy, int rx, int ry, Color c)
     {
         for (int i = 0; i < 96; i++)
         {
@@ -78,9 +78,9 @@ internal static partial class CharacterPainter
         }
     }
 
-    static Image JumpBall(Color c)
+    static PixelImage JumpBall(Color c)
     {
-        var img = new Image(10, 10);
+        var img = new PixelImage(10, 10);
         img.FillCircle(4, 4, 3, c);
         img.FillCircle(3, 3, 1, Lighten(c, 0.5f));
         img.SetPixel(3, 2, Hex(0xFFFFFF));
@@ -89,9 +89,9 @@ internal static partial class CharacterPainter
         return img;
     }
 
-    static Image FrozenIcon()
+    static PixelImage FrozenIcon()
     {
-        var img = new Image(14, 14);
+        var img = new PixelImage(14, 14);
         var c = Hex(0xBFF2FF);
         img.FillCircle(6, 6, 6, Hex(0x2E6FA8));
         img.DrawLine(6, 1, 6, 11, c);
@@ -103,9 +103,9 @@ internal static partial class CharacterPainter
         return img;
     }
 
-    static Image GravityIcon()
+    static PixelImage GravityIcon()
     {
-        var img = new Image(14, 14);
+        var img = new PixelImage(14, 14);
         img.FillCircle(6, 6, 6, Hex(0x4A2480));
         for (int k = 0; k < 10; k++)
         {
@@ -117,9 +117,9 @@ internal static partial class CharacterPainter
         return img;
     }
 
-    static Image ShockIcon()
+    static PixelImage ShockIcon()
     {
-        var img = new Image(14, 14);
+        var img = new PixelImage(14, 14);
         img.FillCircle(6, 6, 6, Hex(0x2A3A66));
         Poly(img, Hex(0xFFE45A), 7, 1, 3, 7, 6, 7, 5, 12, 10, 5, 7, 5, 8, 1);
         Outline(img);
@@ -127,9 +127,9 @@ internal static partial class CharacterPainter
     }
 
     /// <summary>The haunting ghost, 20 x 20, facing left; frames bob and ripple its hem.</summary>
-    static Image Ghost(int frame)
+    static PixelImage Ghost(int frame)
     {
-        var img = new Image(20, 20);
+        var img = new PixelImage(20, 20);
         var sheetColour = Hex(0xEDEBFA);
         int bob = frame == 1 || frame == 2 ? 1 : 0;
         img.FillEllipseInRect(3, 2 + bob, 14, 12, sheetColour);

@@ -27,7 +27,7 @@ internal static partial class CharacterPainter
             string p = "Character/" + look.Key + "/";
             foreach (var (state, count) in States)
             {
-                var frames = new Image[count];
+                var frames = new PixelImage[count];
                 for (int i = 0; i < count; i++) frames[i] = Draw(look, PoseOf(state, i));
                 sheet.AddFrames(p + state, frames);
             }
@@ -62,9 +62,9 @@ internal static partial class CharacterPainter
         return pose;
     }
 
-    public static Image Draw(CharacterLook look, CharacterPose pose)
+    public static PixelImage Draw(CharacterLook look, CharacterPose pose)
     {
-        var img = new Image(Size, Size);
+        var img = new PixelImage(Size, Size);
         int bw = BaseWidth(look.Shape) + pose.Width, bh = BaseHeight(look.Shape) + pose.Height;
         int bottom = Ground - 1 - pose.Lift;
         int top = bottom - bh + 1, left = Cx - bw / 2;
@@ -110,7 +110,7 @@ internal static partial class CharacterPainter
         _ => 12,
     };
 
-    static void Feet(Image img, CharacterLook look, CharacterPose pose, int bottom)
+    static void Feet(PixelImage img, CharacterLook look, CharacterPose pose, int bottom)
     {
         var c = look.Shape switch
         {
@@ -125,7 +125,7 @@ internal static partial class CharacterPainter
         img.FillRect(rx, y - (pose.Step > 0 ? 1 : 0), 3, 2, c);
     }
 
-    static void Body(Image img, CharacterLook look, CharacterPose pose, int left, int top, int bw, int bh)
+    static void Body(PixelImage img, CharacterLook look, CharacterPose pose, int left, int top, int bw, int bh)
     {
         switch (look.Shape)
         {
@@ -157,13 +157,13 @@ internal static partial class CharacterPainter
         }
     }
 
-    static void ClearBelow(Image img, int y)
+    static void ClearBelow(PixelImage img, int y)
     {
         var px = img.Pixels;
         for (int i = Math.Max(0, y) * img.Width; i < px.Length; i++) px[i] = 0;
     }
 
-    static void Behind(Image img, CharacterLook look, CharacterPose pose, int left, int top, int bw, int bh)
+    static void Behind(PixelImage img, CharacterLook look, CharacterPose pose, int left, int top, int bw, int bh)
     {
         switch (look.Shape)
         {
@@ -209,7 +209,7 @@ internal static partial class CharacterPainter
         }
     }
 
-    static void Front(Image img, CharacterLook look, CharacterPose pose, int left, int top, int bw, int bh)
+    static void Front(PixelImage img, CharacterLook look, CharacterPose pose, int left, int top, int bw, int bh)
     {
         switch (look.Shape)
         {
@@ -256,7 +256,7 @@ internal static partial class CharacterPainter
         }
     }
 
-    static void Eyes(Image img, CharacterLook look, CharacterPose pose, int left, int top, int bw, int bh)
+    static void Eyes(PixelImage img, CharacterLook look, CharacterPose pose, int left, int top, int bw, int bh)
     {
         if (look.Shape == CharacterShape.Knight)
         {
@@ -314,7 +314,7 @@ internal static partial class CharacterPainter
             img.FillRect(Cx - 2, ey + 3, 2, 2, Hex(0x4A1A26));
     }
 
-    static void Arms(Image img, CharacterLook look, CharacterPose pose, int left, int top, int bw, int bh)
+    static void Arms(PixelImage img, CharacterLook look, CharacterPose pose, int left, int top, int bw, int bh)
     {
         if (look.Shape == CharacterShape.Slime || look.Shape == CharacterShape.Star || look.Shape == CharacterShape.Flame) return;
         var c = look.Shape == CharacterShape.Penguin ? look.Body : Darken(look.Body, 0.12f);
@@ -324,7 +324,7 @@ internal static partial class CharacterPainter
         img.FillRect(left + bw - 1, y + up, 2, 2, c);
     }
 
-    static void DeathPoof(Image img)
+    static void DeathPoof(PixelImage img)
     {
         Fade(img, 0.45f);
         var star = Hex(0xFFE866);
@@ -339,7 +339,7 @@ internal static partial class CharacterPainter
     }
 
     /// <summary>The picture shown for an item not owned yet: a dark silhouette with a question mark.</summary>
-    public static Image Blind(Image picture)
+    public static PixelImage Blind(PixelImage picture)
     {
         var img = picture.Clone();
         Silhouette(img, Hex(0x2B2838));

@@ -38,7 +38,7 @@ internal static class ComboStylePainter
         for (int k = 0; k < Keys.Length; k++)
         {
             var style = StyleOf(k);
-            var digits = new Image[10];
+            var digits = new PixelImage[10];
             for (int d = 0; d < 10; d++) digits[d] = Text(((char)('0' + d)).ToString(), style, 2, k * 10 + d);
             string p = "ComboText/" + Keys[k];
             sheet.AddFrames(p, digits);
@@ -49,13 +49,13 @@ internal static class ComboStylePainter
         }
     }
 
-    static Image Text(string text, Style s, int scale, int seed)
+    static PixelImage Text(string text, Style s, int scale, int seed)
     {
         const int m = 4;
         int tw = BoldFont.Measure(text, scale), th = BoldFont.Height * scale;
-        var mask = new Image(tw + m * 2, th + m * 2);
+        var mask = new PixelImage(tw + m * 2, th + m * 2);
         BoldFont.Draw(mask, text, m, m, Color.white, scale);
-        var img = new Image(mask.Width, mask.Height);
+        var img = new PixelImage(mask.Width, mask.Height);
         var mp = mask.ReadOnlyPixels;
         for (int y = 0; y < img.Height; y++)
         {
@@ -79,7 +79,7 @@ internal static class ComboStylePainter
         for (int i = 0; i < s.EdgeWidth; i++) img.Outline(s.Edge, i > 0);
         if (s.Kind == 2) Flames(img, body);
         if (s.Kind == 7) Drips(img, body, seed);
-        var result = new Image(img.Width, img.Height);
+        var result = new PixelImage(img.Width, img.Height);
         if (s.Glow is { } glow)
         {
             var g = img.Clone();
@@ -99,7 +99,7 @@ internal static class ComboStylePainter
         return result;
     }
 
-    static void Flames(Image img, Image body)
+    static void Flames(PixelImage img, PixelImage body)
     {
         var bp = body.ReadOnlyPixels;
         for (int x = 0; x < img.Width; x++)
@@ -112,7 +112,7 @@ internal static class ComboStylePainter
         }
     }
 
-    static void Drips(Image img, Image body, int seed)
+    static void Drips(PixelImage img, PixelImage body, int seed)
     {
         var bp = body.ReadOnlyPixels;
         for (int x = 0; x < img.Width; x++)
@@ -125,7 +125,7 @@ internal static class ComboStylePainter
         }
     }
 
-    static void Twinkle(Image img, int seed)
+    static void Twinkle(PixelImage img, int seed)
     {
         int x = 2 + (int)(Hash(seed, 1, 2) * (img.Width - 4)), y = 2;
         img.SetPixel(x, y, Hex(0xFFFFFF));

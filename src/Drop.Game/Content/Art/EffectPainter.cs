@@ -30,10 +30,10 @@ internal static class EffectPainter
         sheet.AddFrames("Effect/KeyFlight", Burst(3, 12, Hex(0xFFFFFF), Hex(0xFFE07A), 1));
         sheet.Add("Effect/Particle/Dot", Dot(4, Hex(0xFFFFFF)));
         sheet.Add("Effect/Particle/Soft", Soft(8));
-        var star = new Image(7, 7);
+        var star = new PixelImage(7, 7);
         Plus(star, 3, 3, Hex(0xFFFFFF), 3);
         sheet.Add("Effect/Particle/Star", star);
-        var heart = new Image(7, 6);
+        var heart = new PixelImage(7, 6);
         Heart(heart, 0, 0, Hex(0xFFFFFF));
         sheet.Add("Effect/Particle/Heart", heart);
         var smoke = Soft(10);
@@ -41,13 +41,13 @@ internal static class EffectPainter
         sheet.Add("Effect/Particle/Smoke", smoke);
     }
 
-    static Image[] Burst(int count, int size, Color core, Color edge, int seed)
+    static PixelImage[] Burst(int count, int size, Color core, Color edge, int seed)
     {
-        var frames = new Image[count];
+        var frames = new PixelImage[count];
         int c = size / 2;
         for (int f = 0; f < count; f++)
         {
-            var img = new Image(size, size);
+            var img = new PixelImage(size, size);
             float t = (f + 1f) / count;
             float r = c * (0.35f + 0.6f * t);
             if (f == 0) img.FillCircle(c, c, (int)(c * 0.45f), core);
@@ -67,12 +67,12 @@ internal static class EffectPainter
     }
 
     /// <summary>The player's death: a white flash, then shards and smoke flying out and fading.</summary>
-    static Image[] Death()
+    static PixelImage[] Death()
     {
-        var frames = new Image[6];
+        var frames = new PixelImage[6];
         for (int f = 0; f < frames.Length; f++)
         {
-            var img = new Image(32, 32);
+            var img = new PixelImage(32, 32);
             float t = f / 5f;
             if (f == 0)
             {
@@ -103,13 +103,13 @@ internal static class EffectPainter
         return frames;
     }
 
-    static Image[] Rings(int count, int size, Color color)
+    static PixelImage[] Rings(int count, int size, Color color)
     {
-        var frames = new Image[count];
+        var frames = new PixelImage[count];
         int c = size / 2;
         for (int f = 0; f < count; f++)
         {
-            var img = new Image(size, size);
+            var img = new PixelImage(size, size);
             int r = 2 + f * (c - 3) / Math.Max(1, count - 1);
             img.DrawCircle(c - 1, c - 1, r, color.WithAlpha(1f - f * 0.22f), f == 0 ? 2 : 1);
             frames[f] = img;
@@ -117,12 +117,12 @@ internal static class EffectPainter
         return frames;
     }
 
-    static Image[] GoldLanding()
+    static PixelImage[] GoldLanding()
     {
-        var frames = new Image[5];
+        var frames = new PixelImage[5];
         for (int f = 0; f < frames.Length; f++)
         {
-            var img = new Image(32, 16);
+            var img = new PixelImage(32, 16);
             float a = 1f - f * 0.18f;
             img.FillEllipse(15, 13, 4 + f * 3, 1 + f / 2, Hex(0xFFE07A).WithAlpha(a * 0.6f));
             for (int i = 0; i < 6; i++)
@@ -139,15 +139,15 @@ internal static class EffectPainter
     /// A landing: a flat shock ring on the ground and the character's motif bursting up and out;
     /// tier 0 S, 1 M, 2 L grows in size and pieces (L adds a second, inner ring).
     /// </summary>
-    static Image[] Landing(CharacterLook look, int tier)
+    static PixelImage[] Landing(CharacterLook look, int tier)
     {
         int w = 24 + tier * 12, h = 20 + tier * 8;
-        var frames = new Image[4];
+        var frames = new PixelImage[4];
         int maxRx = w / 2 - 2, maxRy = Math.Max(2, (int)(maxRx * 0.3f));
         int cx = w / 2 - 1, cy = h - maxRy - 2;
         for (int f = 0; f < 4; f++)
         {
-            var img = new Image(w, h);
+            var img = new PixelImage(w, h);
             float t = (f + 1) / 4f;
             int rx = (int)(maxRx * (0.3f + 0.7f * t)), ry = Math.Max(1, (int)(maxRy * (0.3f + 0.7f * t)));
             var ring = look.Effect.WithAlpha(1f - t * 0.65f);
@@ -167,7 +167,7 @@ internal static class EffectPainter
         return frames;
     }
 
-    static void Ellipse(Image img, int cx, int cy, int rx, int ry, Color c)
+    static void Ellipse(PixelImage img, int cx, int cy, int rx, int ry, Color c)
     {
         for (int i = 0; i < 48; i++)
         {
@@ -176,7 +176,7 @@ internal static class EffectPainter
         }
     }
 
-    static void Motif(Image img, CharacterShape shape, int x, int y, Color c, int tier)
+    static void Motif(PixelImage img, CharacterShape shape, int x, int y, Color c, int tier)
     {
         switch (shape)
         {
@@ -190,7 +190,7 @@ internal static class EffectPainter
         }
     }
 
-    static void Plus(Image img, int x, int y, Color c, int arm)
+    static void Plus(PixelImage img, int x, int y, Color c, int arm)
     {
         img.SetPixel(x, y, c);
         for (int k = 1; k <= arm; k++)
@@ -201,7 +201,7 @@ internal static class EffectPainter
         }
     }
 
-    static void Heart(Image img, int x, int y, Color c)
+    static void Heart(PixelImage img, int x, int y, Color c)
     {
         img.FillRect(x + 1, y, 2, 1, c); img.FillRect(x + 4, y, 2, 1, c);
         img.FillRect(x, y + 1, 7, 2, c);
@@ -210,25 +210,25 @@ internal static class EffectPainter
         img.SetPixel(x + 3, y + 5, c);
     }
 
-    static Image Ball(Color c)
+    static PixelImage Ball(Color c)
     {
-        var img = new Image(10, 10);
+        var img = new PixelImage(10, 10);
         img.FillCircle(4, 4, 4, c.WithAlpha(0.35f));
         img.FillCircle(4, 4, 3, c);
         img.FillCircle(3, 3, 1, Lighten(c, 0.6f));
         return img;
     }
 
-    static Image Dot(int size, Color c)
+    static PixelImage Dot(int size, Color c)
     {
-        var img = new Image(size, size);
+        var img = new PixelImage(size, size);
         img.FillEllipseInRect(0, 0, size, size, c);
         return img;
     }
 
-    static Image Soft(int size)
+    static PixelImage Soft(int size)
     {
-        var img = new Image(size, size);
+        var img = new PixelImage(size, size);
         float c = (size - 1) / 2f;
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)

@@ -18,7 +18,7 @@ internal static class ItemPainter
     {
         var gem = Gem(Hex(0x3FB8FF), Hex(0x1A5FC8));
         sheet.Add("Item/Gem", gem);
-        var shine = new Image[4];
+        var shine = new PixelImage[4];
         for (int i = 0; i < 4; i++) shine[i] = Sparkle(gem, i);
         sheet.AddFrames("Item/Gem", shine);
         sheet.Add("Item/GemPiece", GemPiece());
@@ -27,16 +27,16 @@ internal static class ItemPainter
         {
             sheet.Add("Item/Key/" + r, Key(r));
             sheet.AddFrames("Item/Chest/" + r + "/Idle", new[] { Chest(r, 0, false), Chest(r, 0, true) });
-            var play = new Image[6];
+            var play = new PixelImage[6];
             for (int i = 0; i < play.Length; i++) play[i] = Chest(r, i + 1, false);
             sheet.AddFrames("Item/Chest/" + r + "/Play", play);
         }
         foreach (string rank in ItemRanks) sheet.Add("Item/Rank/" + rank, Badge(rank));
     }
 
-    static Image Gem(Color light, Color dark)
+    static PixelImage Gem(Color light, Color dark)
     {
-        var img = new Image(14, 14);
+        var img = new PixelImage(14, 14);
         Poly(img, dark, 1, 5, 4, 1, 9, 1, 12, 5, 6, 13);
         Poly(img, light, 1, 5, 4, 1, 6, 1, 5, 5);
         Poly(img, Lighten(light, 0.35f), 5, 5, 6, 1, 9, 1, 8, 5);
@@ -48,7 +48,7 @@ internal static class ItemPainter
         return img;
     }
 
-    static Image Sparkle(Image gem, int frame)
+    static PixelImage Sparkle(PixelImage gem, int frame)
     {
         var img = gem.Clone();
         int[] xs = { 3, 9, 5, 10 }, ys = { 3, 4, 8, 2 };
@@ -59,9 +59,9 @@ internal static class ItemPainter
         return img;
     }
 
-    static Image GemPiece()
+    static PixelImage GemPiece()
     {
-        var img = new Image(10, 10);
+        var img = new PixelImage(10, 10);
         Poly(img, Hex(0xD43C9C), 2, 3, 6, 1, 8, 5, 4, 9);
         Poly(img, Hex(0xFF86D0), 2, 3, 6, 1, 5, 5);
         img.SetPixel(4, 3, Hex(0xFFFFFF));
@@ -69,9 +69,9 @@ internal static class ItemPainter
         return img;
     }
 
-    static Image SpecialGem()
+    static PixelImage SpecialGem()
     {
-        var img = new Image(16, 16);
+        var img = new PixelImage(16, 16);
         Star(img, 8f, 8.5f, 7.5f, 3.6f, 5, Hex(0xB060F0));
         Star(img, 8f, 8.5f, 4.5f, 2.2f, 5, Hex(0xE8B0FF));
         img.FillRect(7, 7, 2, 2, Hex(0xFFF4A0));
@@ -87,10 +87,10 @@ internal static class ItemPainter
         _ => (Hex(0xF4F8FC), Hex(0xB8C2CE), Hex(0x66707E)),
     };
 
-    static Image Key(string rank)
+    static PixelImage Key(string rank)
     {
         var (light, mid, dark) = Metal(rank);
-        var img = new Image(18, 10);
+        var img = new PixelImage(18, 10);
         img.FillCircle(4, 4, 3, mid);
         img.FillRect(7, 3, 9, 3, mid);
         img.FillRect(12, 6, 2, 2, mid);
@@ -112,11 +112,11 @@ internal static class ItemPainter
     }
 
     /// <summary>A chest, 26 x 24. Stage 0 closed (glint optional); 1-2 shake; 3-6 the lid opens with a burst of light.</summary>
-    static Image Chest(string rank, int stage, bool glint)
+    static PixelImage Chest(string rank, int stage, bool glint)
     {
         var (light, mid, dark) = Metal(rank);
         var wood = rank == "Diamond" ? Hex(0x3A4A8A) : rank == "Gold" ? Hex(0x8A3A2A) : Hex(0x6A4A32);
-        var img = new Image(26, 24);
+        var img = new PixelImage(26, 24);
         int dx = stage == 1 ? -1 : stage == 2 ? 1 : 0;
         int open = Math.Max(0, stage - 2);
         if (open > 0)
@@ -160,7 +160,7 @@ internal static class ItemPainter
         return img;
     }
 
-    static Image Badge(string rank)
+    static PixelImage Badge(string rank)
     {
         var (fill, letter) = rank switch
         {
@@ -169,7 +169,7 @@ internal static class ItemPainter
             "B" => (Hex(0x3F8CF0), Hex(0xE6F2FF)),
             _ => (Hex(0x8A9A8C), Hex(0xF0F4F0)),
         };
-        var img = new Image(16, 16);
+        var img = new PixelImage(16, 16);
         // A shield: flat top, pointed base.
         Poly(img, fill, 1, 1, 14, 1, 14, 9, 8, 15, 7, 15, 1, 9);
         Poly(img, Lighten(fill, 0.25f), 1, 1, 14, 1, 14, 3, 1, 3);

@@ -26,11 +26,11 @@ internal static class LogoPainter
     }
 
     /// <summary>One letter of the bold font at the given block scale, filled, lit, ornamented and outlined.</summary>
-    static Image Letter(ThemePalette pal, char letter, int scale, int margin)
+    static PixelImage Letter(ThemePalette pal, char letter, int scale, int margin)
     {
         int gw = BoldFont.Width(letter) * scale, gh = BoldFont.Height * scale;
         int pad = margin + 3;
-        var img = new Image(gw + pad * 2, gh + pad * 2 + 2);
+        var img = new PixelImage(gw + pad * 2, gh + pad * 2 + 2);
         BoldFont.Draw(img, letter.ToString(), pad, pad + 1, pal.LogoFill, scale);
         var px = img.Pixels;
         int w = img.Width;
@@ -54,7 +54,7 @@ internal static class LogoPainter
         return img;
     }
 
-    static void Ornament(Image img, ThemePalette pal)
+    static void Ornament(PixelImage img, ThemePalette pal)
     {
         var src = img.ReadOnlyPixels.ToArray();
         int w = img.Width, h = img.Height;
@@ -85,9 +85,9 @@ internal static class LogoPainter
     }
 
     /// <summary>The whole word at a larger scale on the theme's plate, outlined for use without a material.</summary>
-    static Image Full(ThemePalette pal)
+    static PixelImage Full(ThemePalette pal)
     {
-        var letters = new Image[4];
+        var letters = new PixelImage[4];
         int width = 8;
         for (int i = 0; i < 4; i++)
         {
@@ -96,7 +96,7 @@ internal static class LogoPainter
         }
         int lh = letters[0].Height;
         int height = lh + 12;
-        var img = new Image(width + 4, height);
+        var img = new PixelImage(width + 4, height);
         Emblem(img, pal, img.Width, height);
         int x = 4;
         for (int i = 0; i < 4; i++)
@@ -108,7 +108,7 @@ internal static class LogoPainter
         return img;
     }
 
-    static void Emblem(Image img, ThemePalette pal, int w, int h)
+    static void Emblem(PixelImage img, ThemePalette pal, int w, int h)
     {
         // A rounded plate behind the word in the theme's dark colour, with the theme's sign.
         img.FillRoundedRect(2, 10, w - 4, h - 14, 6, pal.LogoOutline.WithAlpha(0.85f));

@@ -32,7 +32,7 @@ internal static class MonsterPainter
         {
             foreach (var (state, count) in States)
             {
-                var frames = new Image[count];
+                var frames = new PixelImage[count];
                 for (int i = 0; i < count; i++) frames[i] = Draw(k, PoseOf(state, i));
                 sheet.AddFrames("Monster/" + Kinds[k] + "/" + state, frames);
             }
@@ -58,9 +58,9 @@ internal static class MonsterPainter
         return p;
     }
 
-    static Image Draw(int kind, Pose p)
+    static PixelImage Draw(int kind, Pose p)
     {
-        var img = new Image(W, H);
+        var img = new PixelImage(W, H);
         int ground = H - 2;
         switch (kind)
         {
@@ -77,7 +77,7 @@ internal static class MonsterPainter
         return img;
     }
 
-    static void Eye(Image img, int x, int y, Pose p, Color iris, bool big = false)
+    static void Eye(PixelImage img, int x, int y, Pose p, Color iris, bool big = false)
     {
         var ink = Hex(0x120C16);
         if (p.Dead)
@@ -93,7 +93,7 @@ internal static class MonsterPainter
         if (p.Angry) img.DrawLine(x - 2, y - 2, x + 1, y - 1, ink);
     }
 
-    static void Frog(Image img, Pose p, int ground)
+    static void Frog(PixelImage img, Pose p, int ground)
     {
         var body = Hex(0x5CC24A);
         int y = ground - 8 + p.Bob + (p.Dead ? 2 : 0);
@@ -113,7 +113,7 @@ internal static class MonsterPainter
         else img.FillRect(x + 1, y + 5, 5, 1, Darken(body, 0.5f));
     }
 
-    static void Boar(Image img, Pose p, int ground)
+    static void Boar(PixelImage img, Pose p, int ground)
     {
         var body = Hex(0x8A5A36);
         int y = ground - 11 + (p.Bob > 0 ? 1 : 0) + (p.Dead ? 2 : 0);
@@ -130,7 +130,7 @@ internal static class MonsterPainter
         if (p.Mouth > 0) img.FillRect(x, y + 7, 3, p.Mouth, Hex(0x6A1A1A));
     }
 
-    static void Wolf(Image img, Pose p, int ground)
+    static void Wolf(PixelImage img, Pose p, int ground)
     {
         var body = Hex(0x3E3F52);
         int y = ground - 10 + (p.Bob > 0 ? 1 : 0) + (p.Dead ? 2 : 0);
@@ -153,7 +153,7 @@ internal static class MonsterPainter
         }
     }
 
-    static void Stump(Image img, Pose p, int ground)
+    static void Stump(PixelImage img, Pose p, int ground)
     {
         var bark = Hex(0x5A4030);
         int y = ground - 11 + (p.Bob > 0 ? 1 : 0) + (p.Dead ? 3 : 0);
@@ -185,7 +185,7 @@ internal static class MonsterPainter
         if (p.Mouth > 0) img.FillRect(x + 4, y + 8, 3, p.Mouth, Hex(0x1A0E08));
     }
 
-    static void Legs(Image img, int front, int back, int ground, Pose p, Color c, int width)
+    static void Legs(PixelImage img, int front, int back, int ground, Pose p, Color c, int width)
     {
         int[] swing = { 0, 1, 0, -1 };
         int s = swing[p.Step & 3];
@@ -197,7 +197,7 @@ internal static class MonsterPainter
     }
 
     /// <summary>What a monster fires, drawn in front of its mouth: tongue, steam, shadow flame, thorn.</summary>
-    static void Projectile(Image img, int kind, int stage)
+    static void Projectile(PixelImage img, int kind, int stage)
     {
         switch (kind)
         {
@@ -226,10 +226,10 @@ internal static class MonsterPainter
         string[] names = { "Brake", "Run", "Jump", "Fall" };
         foreach (string n in names)
         {
-            var frames = new Image[4];
+            var frames = new PixelImage[4];
             for (int f = 0; f < 4; f++)
             {
-                var img = new Image(16, 10);
+                var img = new PixelImage(16, 10);
                 float a = 1f - f * 0.22f;
                 var c = dust.WithAlpha(a);
                 int r = 1 + f;

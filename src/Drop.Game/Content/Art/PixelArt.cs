@@ -22,7 +22,7 @@ internal static class PixelArt
     /// Lights the opaque pixels whose upper or left neighbour is empty and darkens those whose lower or
     /// right neighbour is empty, so every shape reads as lit from the top left.
     /// </summary>
-    public static void Shade(Image img, float light = 0.28f, float dark = 0.3f)
+    public static void Shade(PixelImage img, float light = 0.28f, float dark = 0.3f)
     {
         int w = img.Width, h = img.Height;
         var src = img.ReadOnlyPixels.ToArray();
@@ -47,7 +47,7 @@ internal static class PixelArt
     /// One-pixel outline: every empty pixel beside a visible one takes a very dark version of that
     /// neighbour's colour (a "selective" outline, warmer than plain black).
     /// </summary>
-    public static void Outline(Image img, float darkness = 0.72f, bool diagonals = false)
+    public static void Outline(PixelImage img, float darkness = 0.72f, bool diagonals = false)
     {
         int w = img.Width, h = img.Height;
         var src = img.ReadOnlyPixels.ToArray();
@@ -66,7 +66,7 @@ internal static class PixelArt
     }
 
     /// <summary>Outline in one fixed colour.</summary>
-    public static void Outline(Image img, Color color, bool diagonals = false) => img.Outline(color, diagonals);
+    public static void Outline(PixelImage img, Color color, bool diagonals = false) => img.Outline(color, diagonals);
 
     static uint Neighbour(uint[] src, int w, int h, int x, int y, bool diagonals)
     {
@@ -87,7 +87,7 @@ internal static class PixelArt
     }
 
     /// <summary>Blends a colour over every other pixel of a box (checkerboard dithering).</summary>
-    public static void Dither(Image img, int x, int y, int width, int height, Color color, int phase = 0)
+    public static void Dither(PixelImage img, int x, int y, int width, int height, Color color, int phase = 0)
     {
         for (int j = 0; j < height; j++)
             for (int i = 0; i < width; i++)
@@ -95,17 +95,17 @@ internal static class PixelArt
     }
 
     /// <summary>Blends a colour over one pixel, but only where something is already drawn.</summary>
-    public static void Blend(Image img, int x, int y, Color color)
+    public static void Blend(PixelImage img, int x, int y, Color color)
     {
         if (!img.Contains(x, y) || img.GetPixel32(x, y) >> 24 == 0) return;
         img.BlendPixel(x, y, color);
     }
 
     /// <summary>Sets a pixel (no blending).</summary>
-    public static void Dot(Image img, int x, int y, Color color) => img.SetPixel(x, y, color);
+    public static void Dot(PixelImage img, int x, int y, Color color) => img.SetPixel(x, y, color);
 
     /// <summary>Recolours every visible pixel with the colour, keeping its alpha (silhouettes, flashes).</summary>
-    public static void Silhouette(Image img, Color color)
+    public static void Silhouette(PixelImage img, Color color)
     {
         var px = img.Pixels;
         uint rgb = color.ToRgba32() & 0x00FFFFFFu;
@@ -114,7 +114,7 @@ internal static class PixelArt
     }
 
     /// <summary>Blends the colour over every visible pixel (a tint that keeps the shading).</summary>
-    public static void Wash(Image img, Color color)
+    public static void Wash(PixelImage img, Color color)
     {
         var px = img.Pixels;
         uint c = color.ToRgba32();
@@ -127,7 +127,7 @@ internal static class PixelArt
     }
 
     /// <summary>Multiplies the alpha of every pixel.</summary>
-    public static void Fade(Image img, float alpha)
+    public static void Fade(PixelImage img, float alpha)
     {
         var px = img.Pixels;
         for (int i = 0; i < px.Length; i++)
@@ -138,7 +138,7 @@ internal static class PixelArt
     }
 
     /// <summary>A filled polygon from integer points (pixel corners).</summary>
-    public static void Poly(Image img, Color color, params int[] xy)
+    public static void Poly(PixelImage img, Color color, params int[] xy)
     {
         Span<Vector2> pts = stackalloc Vector2[xy.Length / 2];
         for (int i = 0; i < pts.Length; i++) pts[i] = new Vector2(xy[2 * i], xy[2 * i + 1]);
@@ -146,7 +146,7 @@ internal static class PixelArt
     }
 
     /// <summary>A star polygon centred on (cx, cy), pixel-corner coordinates.</summary>
-    public static void Star(Image img, float cx, float cy, float outer, float inner, int points, Color color, float rotationDegrees = -90f)
+    public static void Star(PixelImage img, float cx, float cy, float outer, float inner, int points, Color color, float rotationDegrees = -90f)
     {
         Span<Vector2> pts = stackalloc Vector2[points * 2];
         for (int i = 0; i < pts.Length; i++)
@@ -159,10 +159,10 @@ internal static class PixelArt
     }
 
     /// <summary>A repeatable value in [0, 1) for a point and seed (for scattering details).</summary>
-    public static float Hash(int x, int y, int seed) => Image.Hash01(x, y, seed);
+    public static float Hash(int x, int y, int seed) => PixelImage.Hash01(x, y, seed);
 
     /// <summary>A copy mirrored left to right.</summary>
-    public static Image Mirrored(Image img)
+    public static PixelImage Mirrored(PixelImage img)
     {
         var copy = img.Clone();
         copy.FlipHorizontal();
@@ -170,9 +170,9 @@ internal static class PixelArt
     }
 
     /// <summary>A copy moved by (dx, dy) inside the same size (what falls outside is lost).</summary>
-    public static Image Shifted(Image img, int dx, int dy)
+    public static PixelImage Shifted(PixelImage img, int dx, int dy)
     {
-        var copy = new Image(img.Width, img.Height);
+        var copy = new PixelImage(img.Width, img.Height);
         copy.Blit(img, dx, dy, false);
         return copy;
     }

@@ -25,7 +25,7 @@ internal static class PixelFont
     public static int Measure(string text, int scale = 1) => text.Length == 0 ? 0 : (text.Length * (GlyphWidth + 1) - 1) * scale;
 
     /// <summary>Draws a text with its top-left corner at (x, y); every font pixel becomes a scale x scale block.</summary>
-    public static void Draw(Image img, string text, int x, int y, Color color, int scale = 1)
+    public static void Draw(PixelImage img, string text, int x, int y, Color color, int scale = 1)
     {
         int pen = x;
         foreach (char ch in text)
@@ -36,7 +36,7 @@ internal static class PixelFont
         }
     }
 
-    public static void DrawGlyph(Image img, byte[] rows, int x, int y, Color color, int scale = 1)
+    public static void DrawGlyph(PixelImage img, byte[] rows, int x, int y, Color color, int scale = 1)
     {
         for (int r = 0; r < GlyphHeight; r++)
             for (int c = 0; c < GlyphWidth; c++)

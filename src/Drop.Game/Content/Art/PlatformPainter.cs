@@ -41,7 +41,7 @@ internal static partial class PlatformPainter
         SpikePainter.PaintShared(sheet);
     }
 
-    static void AddPieces(ArtSheet sheet, string prefix, Image strip, Vector2 pivot)
+    static void AddPieces(ArtSheet sheet, string prefix, PixelImage strip, Vector2 pivot)
     {
         sheet.Add(prefix + "Left", strip.SubImage(0, 0, CapWidth, strip.Height), pivot);
         sheet.Add(prefix + "Middle", strip.SubImage(CapWidth, 0, MiddleWidth, strip.Height), pivot);
@@ -49,17 +49,17 @@ internal static partial class PlatformPainter
     }
 
     /// <summary>Four break frames per piece: cracks, more cracks, chunks dropping apart, chunks fading.</summary>
-    static void AddBreakFrames(ArtSheet sheet, string prefix, Image strip)
+    static void AddBreakFrames(ArtSheet sheet, string prefix, PixelImage strip)
     {
         const int extra = 6;
         int h = strip.Height + extra;
         var pivot = new Vector2(0.5f, (h - 5f) / h);
-        var frames = new Image[4];
+        var frames = new PixelImage[4];
         for (int k = 0; k < 4; k++)
         {
             var cracked = strip.Clone();
             Crack(cracked, k);
-            var f = new Image(StripWidth, h);
+            var f = new PixelImage(StripWidth, h);
             if (k < 2) f.Blit(cracked, 0, 0);
             else
             {
@@ -81,13 +81,13 @@ internal static partial class PlatformPainter
         {
             int x = piece == "Left" ? 0 : piece == "Middle" ? CapWidth : CapWidth + MiddleWidth;
             int w = piece == "Middle" ? MiddleWidth : CapWidth;
-            var list = new Image[4];
+            var list = new PixelImage[4];
             for (int k = 0; k < 4; k++) list[k] = frames[k].SubImage(x, 0, w, h);
             sheet.AddFrames(prefix + piece, list, pivot);
         }
     }
 
-    static void Crack(Image img, int stage)
+    static void Crack(PixelImage img, int stage)
     {
         var dark = Hex(0x1C120C);
         // Zigzag cracks from the top edge down; later stages add more of them.
@@ -105,9 +105,9 @@ internal static partial class PlatformPainter
     }
 
     /// <summary>The whole strip: caps at both ends, the repeating middle between them.</summary>
-    public static Image Strip(ThemePalette pal, string behaviour)
+    public static PixelImage Strip(ThemePalette pal, string behaviour)
     {
-        var img = new Image(StripWidth, StripHeight);
+        var img = new PixelImage(StripWidth, StripHeight);
         bool hidden = behaviour == "Hidden";
         for (int y = 1; y <= 8; y++)
         {
@@ -139,7 +139,7 @@ internal static partial class PlatformPainter
         return dash ? new Color(1f, 1f, 1f, 0.38f) : Color.clear;
     }
 
-    static void Drips(Image img, ThemePalette pal, string behaviour)
+    static void Drips(PixelImage img, ThemePalette pal, string behaviour)
     {
         Color drip;
         if (behaviour == "Frozen") drip = Hex(0xE6FBFF);

@@ -13,7 +13,7 @@ internal static class SpikePainter
     public static void Paint(ArtSheet sheet, ThemePalette pal)
     {
         string p = "Platform/" + pal.Theme + "/";
-        var shapes = new Image[4];
+        var shapes = new PixelImage[4];
         shapes[0] = SpikeRow(16, 10, pal.Spike, new[] { 1, 6, 11 }, new[] { 4, 4, 4 }, new[] { 7, 8, 7 });
         shapes[1] = SpikeRow(16, 10, pal.Spike, new[] { 1, 8 }, new[] { 7, 7 }, new[] { 9, 9 });
         shapes[2] = SpikeRow(16, 10, pal.Spike, new[] { 1, 4, 7, 10, 13 }, new[] { 2, 2, 2, 2, 2 }, new[] { 5, 5, 5, 5, 5 });
@@ -22,7 +22,7 @@ internal static class SpikePainter
         sheet.Add(p + "SideSpike", SideSpike(pal.Spike));
         sheet.Add(p + "HoleSpike", SpikeRow(32, 9, pal.Spike, new[] { 1, 6, 11, 16, 21, 26 }, new[] { 4, 4, 4, 4, 4, 4 }, new[] { 6, 7, 6, 7, 6, 7 }));
 
-        var up = new Image[5];
+        var up = new PixelImage[5];
         int[] heights = { 1, 4, 7, 10, 12 };
         for (int i = 0; i < up.Length; i++)
             up[i] = SpikeRow(16, 14, Mix(pal.Spike, Hex(0xB0B6BE), 0.5f), new[] { 0, 4, 8, 12 }, new[] { 3, 3, 3, 3 }, new[] { heights[i], heights[i], heights[i], heights[i] });
@@ -34,21 +34,21 @@ internal static class SpikePainter
     public static void PaintShared(ArtSheet sheet)
     {
         sheet.Add("Platform/Shock/Ball", ShockBall(0, true));
-        var charge = new Image[6];
+        var charge = new PixelImage[6];
         for (int i = 0; i < charge.Length; i++) charge[i] = ShockBall(i, false);
         sheet.AddFrames("Platform/Shock/Ball", charge);
-        var bolts = new Image[3];
+        var bolts = new PixelImage[3];
         for (int i = 0; i < bolts.Length; i++) bolts[i] = Bolt(i);
         sheet.AddFrames("Platform/Shock/Bolt", bolts);
-        var orb = new Image[4];
+        var orb = new PixelImage[4];
         for (int i = 0; i < orb.Length; i++) orb[i] = GravityOrb(i);
         sheet.AddFrames("Platform/Gravity/Orb", orb);
     }
 
     /// <summary>Upward spikes standing on the bottom row: left edges, widths and heights per spike.</summary>
-    static Image SpikeRow(int w, int h, Color color, int[] xs, int[] widths, int[] heights)
+    static PixelImage SpikeRow(int w, int h, Color color, int[] xs, int[] widths, int[] heights)
     {
-        var img = new Image(w, h);
+        var img = new PixelImage(w, h);
         int baseY = h - 1;
         for (int i = 0; i < xs.Length; i++)
         {
@@ -63,9 +63,9 @@ internal static class SpikePainter
         return img;
     }
 
-    static Image SideSpike(Color color)
+    static PixelImage SideSpike(Color color)
     {
-        var img = new Image(8, 16);
+        var img = new PixelImage(8, 16);
         for (int i = 0; i < 3; i++)
         {
             int y = 1 + i * 5;
@@ -77,9 +77,9 @@ internal static class SpikePainter
         return img;
     }
 
-    static Image WoodCross(ThemePalette pal)
+    static PixelImage WoodCross(ThemePalette pal)
     {
-        var img = new Image(12, 16);
+        var img = new PixelImage(12, 16);
         var wood = Hex(0x7A5030);
         img.FillRect(5, 1, 2, 14, wood);
         img.FillRect(2, 4, 8, 2, wood);
@@ -90,9 +90,9 @@ internal static class SpikePainter
         return img;
     }
 
-    static Image StoneCross(ThemePalette pal)
+    static PixelImage StoneCross(ThemePalette pal)
     {
-        var img = new Image(12, 16);
+        var img = new PixelImage(12, 16);
         var stone = Mix(Hex(0x9A98A6), pal.Body, 0.2f);
         img.FillRect(4, 1, 4, 14, stone);
         img.FillRect(1, 4, 10, 3, stone);
@@ -106,9 +106,9 @@ internal static class SpikePainter
         return img;
     }
 
-    static Image Tombstone(ThemePalette pal)
+    static PixelImage Tombstone(ThemePalette pal)
     {
-        var img = new Image(12, 16);
+        var img = new PixelImage(12, 16);
         var stone = Mix(Hex(0x8B8C9C), pal.Body, 0.25f);
         img.FillRoundedRect(1, 2, 10, 13, 4, stone);
         img.FillRect(2, 4, 1, 10, Lighten(stone, 0.2f));
@@ -121,9 +121,9 @@ internal static class SpikePainter
     }
 
     /// <summary>The shock ball: a calm orb (the default look) or charge stage 0..5 with growing arcs.</summary>
-    static Image ShockBall(int stage, bool calm)
+    static PixelImage ShockBall(int stage, bool calm)
     {
-        var img = new Image(16, 16);
+        var img = new PixelImage(16, 16);
         float t = calm ? 0f : stage / 5f;
         var shell = Mix(Hex(0x2B4E8C), Hex(0x58C8FF), t);
         img.FillCircle(7, 7, 5, shell);
@@ -145,9 +145,9 @@ internal static class SpikePainter
         return img;
     }
 
-    static Image Bolt(int variant)
+    static PixelImage Bolt(int variant)
     {
-        var img = new Image(24, 8);
+        var img = new PixelImage(24, 8);
         var c = Hex(0xFFF27A);
         int y = 4;
         for (int x = 0; x < 22; x += 3)
@@ -158,15 +158,15 @@ internal static class SpikePainter
         }
         var glow = img.Clone();
         PixelArt.Silhouette(glow, Hex(0x7FE8FF));
-        var result = new Image(24, 8);
+        var result = new PixelImage(24, 8);
         result.Blit(PixelArt.Shifted(glow, 0, 1), 0, 0);
         result.Blit(img, 0, 0);
         return result;
     }
 
-    static Image GravityOrb(int frame)
+    static PixelImage GravityOrb(int frame)
     {
-        var img = new Image(16, 16);
+        var img = new PixelImage(16, 16);
         img.FillCircle(7, 7, 6, Hex(0x3A1C68));
         img.FillCircle(7, 7, 4, Hex(0x5A2E96));
         for (int arm = 0; arm < 2; arm++)

@@ -14,9 +14,9 @@ internal static partial class UiPainter
         "ArrowLeft", "ArrowRight", "ArrowUp", "Lock", "Info", "Language", "Exit", "Heart", "Odds",
     };
 
-    public static Image Icon(string name, Color c)
+    public static PixelImage Icon(string name, Color c)
     {
-        var img = new Image(16, 16);
+        var img = new PixelImage(16, 16);
         switch (name)
         {
             case "Settings":
@@ -134,7 +134,7 @@ internal static partial class UiPainter
         return img;
     }
 
-    static void ClearRect(Image img, int x, int y, int w, int h)
+    static void ClearRect(PixelImage img, int x, int y, int w, int h)
     {
         var px = img.Pixels;
         for (int j = y; j < y + h && j < img.Height; j++)

@@ -16,7 +16,7 @@ internal static partial class UiPainter
         sheet.Add("UI/Revive/Ad/Pressed", Revive(false, true));
         sheet.Add("UI/Revive/NoAds/Normal", Revive(true, false));
         sheet.Add("UI/Revive/NoAds/Pressed", Revive(true, true));
-        var digits = new Image[10];
+        var digits = new PixelImage[10];
         for (int d = 0; d < 10; d++) digits[d] = BigDigit((char)('0' + d));
         sheet.AddFrames("UI/Countdown", digits);
 
@@ -52,7 +52,7 @@ internal static partial class UiPainter
         sheet.Add("UI/Mission/IconFrame", Round(24, Hex(0x55506E), false));
     }
 
-    static Image Revive(bool noAds, bool pressed)
+    static PixelImage Revive(bool noAds, bool pressed)
     {
         var fill = noAds ? Hex(0xFFC23A) : Hex(0x5BCB4A);
         var img = Plate(56, 20, 5, fill, pressed);
@@ -63,9 +63,9 @@ internal static partial class UiPainter
         return img;
     }
 
-    static Image BigDigit(char d)
+    static PixelImage BigDigit(char d)
     {
-        var img = new Image(BoldFont.Width(d) * 4 + 6, BoldFont.Height * 4 + 6);
+        var img = new PixelImage(BoldFont.Width(d) * 4 + 6, BoldFont.Height * 4 + 6);
         BoldFont.Draw(img, d.ToString(), 3, 3, Hex(0xFFFFFF), 4);
         var px = img.Pixels;
         for (int y = 0; y < img.Height; y++)
@@ -76,9 +76,9 @@ internal static partial class UiPainter
         return img;
     }
 
-    static Image LapFlag()
+    static PixelImage LapFlag()
     {
-        var img = new Image(14, 16);
+        var img = new PixelImage(14, 16);
         img.FillRect(1, 1, 1, 15, Hex(0xC8C2D8));
         for (int y = 0; y < 3; y++)
             for (int x = 0; x < 5; x++)
@@ -87,11 +87,11 @@ internal static partial class UiPainter
         return img;
     }
 
-    static Image Header(string kind, bool golden)
+    static PixelImage Header(string kind, bool golden)
     {
         var fill = golden ? Gold : kind == "Character" ? Hex(0x3F8CF0) : kind == "Aura" ? Hex(0xA35CF0) : Hex(0xFF8A3A);
         var img = Banner(64, 16, fill, golden ? GoldDark : Hex(0x141226));
-        var mark = new Image(12, 12);
+        var mark = new PixelImage(12, 12);
         var ink = golden ? GoldLight : Cream;
         switch (kind)
         {
@@ -106,9 +106,9 @@ internal static partial class UiPainter
         return img;
     }
 
-    static Image GoldFrame(int w, int h, Color inner)
+    static PixelImage GoldFrame(int w, int h, Color inner)
     {
-        var img = new Image(w, h);
+        var img = new PixelImage(w, h);
         img.FillRoundedRect(0, 0, w, h, 4, GoldDark);
         img.FillRoundedRect(1, 1, w - 2, h - 2, 3, Gold);
         img.FillRoundedRect(2, 2, w - 4, h - 4, 3, inner);
@@ -116,9 +116,9 @@ internal static partial class UiPainter
         return img;
     }
 
-    static Image Ring(int w, int h, Color c, int thickness)
+    static PixelImage Ring(int w, int h, Color c, int thickness)
     {
-        var img = new Image(w, h);
+        var img = new PixelImage(w, h);
         img.FillRoundedRect(0, 0, w, h, 4, c);
         var px = img.Pixels;
         for (int y = thickness; y < h - thickness; y++)
@@ -165,10 +165,10 @@ internal static partial class UiPainter
         sheet.Add(p + "ChestTitle", title);
     }
 
-    static Image KeyIcon(string rank)
+    static PixelImage KeyIcon(string rank)
     {
         var (fill, dark) = RankColours(rank);
-        var img = new Image(16, 12);
+        var img = new PixelImage(16, 12);
         img.FillCircle(4, 5, 3, fill);
         img.FillRect(7, 4, 8, 3, fill);
         img.FillRect(11, 7, 2, 2, fill);
@@ -181,7 +181,7 @@ internal static partial class UiPainter
         return img;
     }
 
-    static Image ChestIcon(Color fill, Color dark, int kind)
+    static PixelImage ChestIcon(Color fill, Color dark, int kind)
     {
         var img = Round(28, fill, false);
         var ink = Darken(dark, 0.3f);
@@ -208,7 +208,7 @@ internal static partial class UiPainter
             _ => (Hex(0x8A9A8C), Hex(0xD8E0D8), Hex(0x3A4A3C)),
         };
         string p = "UI/PickUpInfo/" + rank + "/";
-        var inner = new Image(16, 16);
+        var inner = new PixelImage(16, 16);
         inner.FillRoundedRect(0, 0, 16, 16, 4, dark);
         inner.FillRoundedRect(1, 1, 14, 14, 3, fill);
         inner.FillRoundedRect(2, 2, 12, 12, 3, Mix(PanelFill, dark, 0.4f));
@@ -216,7 +216,7 @@ internal static partial class UiPainter
         sheet.AddSliced(p + "InnerFrame", inner, 5, 5, 5, 5);
         sheet.AddSliced(p + "NameFrame", Flat(24, 12, 4, Mix(fill, PanelFill, 0.35f), dark, light), 5, 4, 5, 4);
         sheet.AddSliced(p + "TitleFrame", Banner(32, 14, fill, dark), 8, 4, 8, 4);
-        var banner = new Image(72, 22);
+        var banner = new PixelImage(72, 22);
         Poly(banner, Darken(fill, 0.3f), 0, 6, 10, 6, 10, 20, 5, 16, 0, 20);
         Poly(banner, Darken(fill, 0.3f), 72, 6, 62, 6, 62, 20, 67, 16, 72, 20);
         banner.FillRoundedRect(6, 1, 60, 16, 3, fill);
@@ -227,9 +227,9 @@ internal static partial class UiPainter
         sheet.Add(p + "Banner", banner);
     }
 
-    static Image MissionIcon(int m)
+    static PixelImage MissionIcon(int m)
     {
-        var img = new Image(20, 20);
+        var img = new PixelImage(20, 20);
         var bg = m switch { 1 => Hex(0xFF8A3A), 2 => Hex(0xF2B934), 3 => Hex(0x5BCB4A), 4 => Hex(0xF0504A), 5 => Hex(0x8A90A0), 6 => Hex(0x5CC24A), 7 => Hex(0x3F8CF0), _ => Hex(0xA35CF0) };
         img.FillCircle(9, 9, 9, bg);
         img.FillEllipse(7, 5, 3, 2, Lighten(bg, 0.35f));

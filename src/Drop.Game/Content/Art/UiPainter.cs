@@ -34,10 +34,10 @@ internal static partial class UiPainter
         sheet.AddSliced("UI/Panel", Flat(16, 16, 4, PanelFill, PanelEdge, PanelLight), 5, 5, 5, 5);
         sheet.AddSliced("UI/Panel/Light", Flat(16, 16, 4, Cream, Hex(0x8A5A3A), Hex(0xFFFFFF)), 5, 5, 5, 5);
         sheet.AddSliced("UI/Panel/Inset", Flat(16, 16, 3, Hex(0x1E1B34), PanelEdge, Hex(0x15132A)), 4, 4, 4, 4);
-        var dim = new Image(4, 4);
+        var dim = new PixelImage(4, 4);
         dim.Clear(new Color(0.03f, 0.02f, 0.08f, 0.62f));
         sheet.AddSliced("UI/Dim", dim, 1, 1, 1, 1);
-        var white = new Image(4, 4);
+        var white = new PixelImage(4, 4);
         white.Clear(Color.white);
         sheet.AddSliced("UI/White", white, 1, 1, 1, 1);
 
@@ -56,7 +56,7 @@ internal static partial class UiPainter
         sheet.AddSliced("UI/Dropdown/Item", Flat(12, 8, 2, Hex(0x4F8CF0), Hex(0x2A4A9A), Hex(0x8AB8FF)), 3, 3, 3, 3);
         sheet.Add("UI/Dropdown/Tick", Icon("Check", Hex(0x5BCB4A)));
         sheet.AddSliced("UI/InputField", Field(24, 14), 5, 5, 5, 5);
-        var caret = new Image(1, 4);
+        var caret = new PixelImage(1, 4);
         caret.Clear(Cream);
         sheet.Add("UI/InputField/Caret", caret);
         sheet.AddSliced("UI/Scrollbar/Track", Flat(6, 16, 3, Hex(0x1E1B34), PanelEdge, Hex(0x15132A)), 2, 3, 2, 3);
@@ -74,9 +74,9 @@ internal static partial class UiPainter
     }
 
     /// <summary>A raised plate: dark rim, top light, a lip of shade at the bottom (gone when pressed).</summary>
-    public static Image Plate(int w, int h, int r, Color fill, bool pressed)
+    public static PixelImage Plate(int w, int h, int r, Color fill, bool pressed)
     {
-        var img = new Image(w, h);
+        var img = new PixelImage(w, h);
         int lip = pressed ? 0 : 2, top = pressed ? 2 : 0;
         img.FillRoundedRect(1, top + 1, w - 2, h - 2 - (pressed ? 1 : 0), r, Darken(fill, 0.45f));
         img.FillRoundedRect(1, top + 1, w - 2, h - 2 - lip - (pressed ? 1 : 0), r, pressed ? Darken(fill, 0.1f) : fill);
@@ -86,9 +86,9 @@ internal static partial class UiPainter
         return img;
     }
 
-    public static Image Round(int size, Color fill, bool pressed)
+    public static PixelImage Round(int size, Color fill, bool pressed)
     {
-        var img = new Image(size, size);
+        var img = new PixelImage(size, size);
         int c = size / 2 - 1, r = size / 2 - 2;
         int dy = pressed ? 1 : 0;
         img.FillCircle(c, c + 1, r, Darken(fill, 0.45f));
@@ -98,9 +98,9 @@ internal static partial class UiPainter
         return img;
     }
 
-    static Image Frame(int w, int h)
+    static PixelImage Frame(int w, int h)
     {
-        var img = new Image(w, h);
+        var img = new PixelImage(w, h);
         img.FillRoundedRect(0, 0, w, h, 7, PanelEdge);
         img.FillRoundedRect(1, 1, w - 2, h - 2, 6, Hex(0xF2B934));
         img.FillRoundedRect(2, 2, w - 4, h - 4, 5, Hex(0x9A6414));
@@ -110,9 +110,9 @@ internal static partial class UiPainter
         return img;
     }
 
-    static Image Banner(int w, int h, Color fill, Color edge)
+    static PixelImage Banner(int w, int h, Color fill, Color edge)
     {
-        var img = new Image(w, h);
+        var img = new PixelImage(w, h);
         img.FillRoundedRect(1, 1, w - 2, h - 2, 3, Darken(fill, 0.2f));
         img.FillRoundedRect(1, 1, w - 2, h - 4, 3, fill);
         img.FillRect(4, 2, w - 8, 1, Lighten(fill, 0.5f));
@@ -120,35 +120,35 @@ internal static partial class UiPainter
         return img;
     }
 
-    public static Image Flat(int w, int h, int r, Color fill, Color edge, Color light)
+    public static PixelImage Flat(int w, int h, int r, Color fill, Color edge, Color light)
     {
-        var img = new Image(w, h);
+        var img = new PixelImage(w, h);
         img.FillRoundedRect(0, 0, w, h, r, edge);
         img.FillRoundedRect(1, 1, w - 2, h - 2, Math.Max(0, r - 1), fill);
         if (w > 2 * r) img.FillRect(r, 1, w - 2 * r, 1, light);
         return img;
     }
 
-    static Image Field(int w, int h)
+    static PixelImage Field(int w, int h)
     {
         var img = Flat(w, h, 4, Hex(0xFFF8EC), Hex(0x141226), Hex(0xFFFFFF));
         img.FillRect(3, 2, w - 6, 1, Hex(0xD8CCB8));
         return img;
     }
 
-    static Image Tab(bool on)
+    static PixelImage Tab(bool on)
     {
         var fill = on ? Cream : Hex(0x6A6490);
-        var img = new Image(20, 14);
+        var img = new PixelImage(20, 14);
         img.FillRoundedRect(1, on ? 1 : 3, 18, 14, 4, fill);
         img.FillRect(4, on ? 2 : 4, 12, 1, Lighten(fill, 0.4f));
         img.Outline(Hex(0x141226));
         return img;
     }
 
-    static Image Switch(bool on)
+    static PixelImage Switch(bool on)
     {
-        var img = new Image(22, 12);
+        var img = new PixelImage(22, 12);
         var track = on ? Hex(0x5BCB4A) : Hex(0x55506E);
         img.FillRoundedRect(1, 1, 20, 10, 5, track);
         img.FillRect(4, 2, 14, 1, Lighten(track, 0.3f));
@@ -159,7 +159,7 @@ internal static partial class UiPainter
         return img;
     }
 
-    static Image CheckBox(bool on)
+    static PixelImage CheckBox(bool on)
     {
         var img = Flat(12, 12, 3, Hex(0xFFF8EC), Hex(0x141226), Hex(0xFFFFFF));
         if (on)
@@ -171,18 +171,18 @@ internal static partial class UiPainter
         return img;
     }
 
-    static Image Dot(bool on)
+    static PixelImage Dot(bool on)
     {
-        var img = new Image(8, 8);
+        var img = new PixelImage(8, 8);
         img.FillCircle(3, 3, 3, on ? Cream : Hex(0x55506E));
         if (on) img.SetPixel(2, 2, Hex(0xFFFFFF));
         img.Outline(Hex(0x141226));
         return img;
     }
 
-    static Image StickBase()
+    static PixelImage StickBase()
     {
-        var img = new Image(48, 48);
+        var img = new PixelImage(48, 48);
         img.FillCircle(23, 23, 22, new Color(0.08f, 0.07f, 0.16f, 0.45f));
         img.DrawCircle(23, 23, 22, new Color(1f, 1f, 1f, 0.5f), 2);
         img.DrawCircle(23, 23, 14, new Color(1f, 1f, 1f, 0.15f));
@@ -192,16 +192,16 @@ internal static partial class UiPainter
         return img;
     }
 
-    static Image Arrow(int w, int h, Color c, bool down)
+    static PixelImage Arrow(int w, int h, Color c, bool down)
     {
-        var img = new Image(w, h);
+        var img = new PixelImage(w, h);
         if (down) Poly(img, c, 0, 0, w, 0, w / 2, h);
         else Poly(img, c, 0, h, w, h, w / 2, 0);
         return img;
     }
 
     /// <summary>Stamps an icon in the middle of a plate (one pixel lower when pressed).</summary>
-    public static Image WithIcon(Image plate, string icon, int pressedOffset)
+    public static PixelImage WithIcon(PixelImage plate, string icon, int pressedOffset)
     {
         var glyph = Icon(icon, Cream);
         var img = plate.Clone();

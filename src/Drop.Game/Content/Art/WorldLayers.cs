@@ -13,7 +13,7 @@ internal static class WorldLayers
 {
     const int W = WorldPainter.LayerWidth, H = WorldPainter.LayerHeight;
 
-    static void Wrapped(Image img, int x, Action<Image, int> draw)
+    static void Wrapped(PixelImage img, int x, Action<PixelImage, int> draw)
     {
         draw(img, x);
         draw(img, x - W);
@@ -21,7 +21,7 @@ internal static class WorldLayers
     }
 
     /// <summary>A soft round light: alpha falls off from the centre.</summary>
-    public static void Glow(Image img, int cx, int cy, int r, Color c)
+    public static void Glow(PixelImage img, int cx, int cy, int r, Color c)
     {
         for (int y = -r; y <= r; y++)
             for (int x = -r; x <= r; x++)
@@ -35,7 +35,7 @@ internal static class WorldLayers
 
     static float R(int i, int k, int seed) => Hash(i, k, seed);
 
-    public static void Woods(Image img, ThemePalette pal, int depth, Color c, int seed)
+    public static void Woods(PixelImage img, ThemePalette pal, int depth, Color c, int seed)
     {
         if (depth == 0)
         {
@@ -132,7 +132,7 @@ internal static class WorldLayers
         }
     }
 
-    static void Frond(Image img, int x, int y, int dir, Color c)
+    static void Frond(PixelImage img, int x, int y, int dir, Color c)
     {
         for (int k = 0; k < 16; k++)
         {
@@ -147,7 +147,7 @@ internal static class WorldLayers
         }
     }
 
-    public static void Mine(Image img, ThemePalette pal, int depth, Color c, int seed)
+    public static void Mine(PixelImage img, ThemePalette pal, int depth, Color c, int seed)
     {
         if (depth == 0)
         {
@@ -223,7 +223,7 @@ internal static class WorldLayers
         }
     }
 
-    public static void Frost(Image img, ThemePalette pal, int depth, Color c, int seed)
+    public static void Frost(PixelImage img, ThemePalette pal, int depth, Color c, int seed)
     {
         if (depth == 0)
         {
@@ -291,7 +291,7 @@ internal static class WorldLayers
         }
     }
 
-    static void Crystals(Image img, int x, int y, Color c, Color accent)
+    static void Crystals(PixelImage img, int x, int y, Color c, Color accent)
     {
         img.FillRect(x - 7, y + 6, 16, 3, Darken(c, 0.2f));
         int[] hs = { 10, 16, 8 };
@@ -304,7 +304,7 @@ internal static class WorldLayers
         }
     }
 
-    public static void Haunted(Image img, ThemePalette pal, int depth, Color c, int seed)
+    public static void Haunted(PixelImage img, ThemePalette pal, int depth, Color c, int seed)
     {
         if (depth == 0)
         {

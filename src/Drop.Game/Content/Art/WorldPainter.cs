@@ -24,7 +24,7 @@ internal static class WorldPainter
             var hole = HoleWall(pal);
             sheet.Add(p + "HoleWall/Left", hole);
             sheet.Add(p + "HoleWall/Right", Mirrored(hole));
-            var sky = new Image(8, 64);
+            var sky = new PixelImage(8, 64);
             sky.FillGradient(0, 0, 8, 64, pal.SkyTop, pal.SkyBottom);
             sheet.Add(p + "Sky", sky);
             sheet.AddFrames(p + "Layer", new[] { Layer(pal, 0), Layer(pal, 1), Layer(pal, 2) });
@@ -32,9 +32,9 @@ internal static class WorldPainter
     }
 
     /// <summary>A left side wall, 16 x 32, tiling vertically; its right edge faces the shaft.</summary>
-    static Image Wall(ThemePalette pal)
+    static PixelImage Wall(ThemePalette pal)
     {
-        var img = new Image(16, 32);
+        var img = new PixelImage(16, 32);
         var body = pal.Wall;
         for (int y = 0; y < 32; y++)
         {
@@ -85,9 +85,9 @@ internal static class WorldPainter
     }
 
     /// <summary>A left hole wall, 32 x 16: a ledge from the screen edge whose capped right end borders the gap.</summary>
-    static Image HoleWall(ThemePalette pal)
+    static PixelImage HoleWall(ThemePalette pal)
     {
-        var img = new Image(32, 16);
+        var img = new PixelImage(32, 16);
         // Two slabs stacked: the top one from the platform strip, the lower one darker rock.
         for (int x = 0; x < 31; x++)
         {
@@ -106,9 +106,9 @@ internal static class WorldPainter
         return img;
     }
 
-    static Image Layer(ThemePalette pal, int depth)
+    static PixelImage Layer(ThemePalette pal, int depth)
     {
-        var img = new Image(LayerWidth, LayerHeight);
+        var img = new PixelImage(LayerWidth, LayerHeight);
         var c = depth == 0 ? pal.LayerFar : depth == 1 ? pal.LayerMid : pal.LayerNear;
         int seed = pal.Theme * 7 + depth;
         switch (pal.Theme)

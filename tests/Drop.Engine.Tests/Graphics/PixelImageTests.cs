@@ -3,7 +3,7 @@ using Drop.Engine.Graphics;
 
 namespace Drop.Engine.Tests.Graphics;
 
-public class ImageTests
+public class PixelImageTests
 {
     static readonly Color Red = Color.FromBytes(255, 0, 0);
     static readonly Color Blue = Color.FromBytes(0, 0, 255);
@@ -11,7 +11,7 @@ public class ImageTests
     [Fact]
     public void Pixels_are_row_major_top_row_first_and_packed_like_Color()
     {
-        var img = new Image(3, 2);
+        var img = new PixelImage(3, 2);
         img.SetPixel(2, 1, Color.FromBytes(1, 2, 3, 4));
         Assert.Equal(0x04030201u, img.ReadOnlyPixels[1 * 3 + 2]);
         Assert.Equal(Color.FromBytes(1, 2, 3, 4), img.GetPixel(2, 1));
@@ -21,7 +21,7 @@ public class ImageTests
     [Fact]
     public void Writes_outside_are_ignored_but_reads_outside_throw()
     {
-        var img = new Image(2, 2);
+        var img = new PixelImage(2, 2);
         img.SetPixel(-1, 0, Red);
         img.SetPixel32(0, 2, 0xFFFFFFFF);
         Assert.All(img.ReadOnlyPixels.ToArray(), p => Assert.Equal(0u, p));
@@ -33,8 +33,8 @@ public class ImageTests
     [InlineData(0, 1)]
     [InlineData(1, 0)]
     [InlineData(-3, 4)]
-    [InlineData(Image.MaxSide + 1, 1)]
-    public void Bad_sizes_are_refused(int w, int h) => Assert.Throws<ArgumentOutOfRangeException>(() => new Image(w, h));
+    [InlineData(PixelImage.MaxSide + 1, 1)]
+    public void Bad_sizes_are_refused(int w, int h) => Assert.Throws<ArgumentOutOfRangeException>(() => new PixelImage(w, h));
 
     public static TheoryData<string> Changes => new()
     {
@@ -47,7 +47,7 @@ public class ImageTests
     [MemberData(nameof(Changes))]
     public void Every_change_bumps_the_version(string change)
     {
-        var img = new Image(8, 8);
+        var img = new PixelImage(8, 8);
         img.FillRect(2, 2, 3, 3, Red);
         int before = img.Version;
         switch (change)
@@ -56,7 +56,7 @@ public class ImageTests
             case "BlendPixel": img.BlendPixel(0, 0, Red); break;
             case "Clear": img.Clear(Blue); break;
             case "Pixels": img.Pixels[0] = 1; break;
-            case "Blit": img.Blit(new Image(2, 2), 0, 0); break;
+            case "Blit": img.Blit(new PixelImage(2, 2), 0, 0); break;
             case "FlipVertical": img.FlipVertical(); break;
             case "FlipHorizontal": img.FlipHorizontal(); break;
             case "FillRect": img.FillRect(0, 0, 2, 2, Red); break;
@@ -81,7 +81,7 @@ public class ImageTests
     [Fact]
     public void Reads_and_copies_leave_the_version_alone()
     {
-        var img = new Image(4, 4);
+        var img = new PixelImage(4, 4);
         img.Clear(Red);
         int before = img.Version;
         _ = img.GetPixel(1, 1);
@@ -131,9 +131,9 @@ public class ImageTests
     [Fact]
     public void Blit_clips_at_every_edge_and_can_copy_or_blend()
     {
-        var dst = new Image(4, 4);
+        var dst = new PixelImage(4, 4);
         dst.Clear(Blue);
-        var src = new Image(3, 3);
+        var src = new PixelImage(3, 3);
         src.Clear(Red.WithAlpha(0.5f));
         dst.Blit(src, -1, -1);
         Assert.Equal(Color.FromBytes(128, 0, 127).ToRgba32(), dst.GetPixel32(1, 1));
@@ -155,7 +155,7 @@ public class ImageTests
     [Fact]
     public void Bilinear_counts_v_from_the_bottom_row_and_blends_between_centres()
     {
-        var img = new Image(2, 2);
+        var img = new PixelImage(2, 2);
         img.SetPixel(0, 0, Color.white); // top left
         img.SetPixel(1, 0, Color.white);
         img.SetPixel(0, 1, Color.black); // bottom row
@@ -175,9 +175,9 @@ public class ImageTests
     public void Blending_is_straight_alpha_over(uint dst, uint src, uint expected) =>
         Assert.Equal(expected, ImageBlend.Over(dst, src));
 
-    static Image Numbered(int w, int h)
+    static PixelImage Numbered(int w, int h)
     {
-        var img = new Image(w, h);
+        var img = new PixelImage(w, h);
         var px = img.Pixels;
         for (int i = 0; i < px.Length; i++) px[i] = (uint)i;
         return img;

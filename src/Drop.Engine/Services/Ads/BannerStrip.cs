@@ -52,12 +52,12 @@ public sealed class BannerStrip : Component
         strip.loaded = loaded;
         var r = strip.ScreenRect;
         var edge = position == AdPosition.Bottom ? 0f : 1f;
-        var image = UIFactory.CreateImage("Strip", canvas.transform, new Vector2(r.width, r.height), new Color(0.93f, 0.93f, 0.9f, 1f));
+        var image = ServiceCanvas.Image("Strip", canvas.transform, new Vector2(r.width, r.height), new Color(0.93f, 0.93f, 0.9f, 1f));
         var rt = image.rectTransform;
         rt.anchorMin = rt.anchorMax = new Vector2(0.5f, edge);
         rt.pivot = new Vector2(0.5f, edge);
         rt.anchoredPosition = Vector2.Zero;
-        strip.caption = UIFactory.CreateLabel("Text", image.transform, new Vector2(r.width, r.height), strip.Message, 44f);
+        strip.caption = ServiceCanvas.Label("Text", image.transform, new Vector2(r.width, r.height), strip.Message, 44f);
         return strip;
     }
 }

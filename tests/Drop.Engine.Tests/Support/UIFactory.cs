@@ -1,11 +1,13 @@
 using System.Numerics;
+using Drop.Engine.Services;
 using Drop.Engine.Text;
+using Drop.Engine.UI;
 
-namespace Drop.Engine.UI;
+namespace Drop.Engine.Tests;
 
 /// <summary>
-/// Builds the standard widgets as object trees with plain colours (game code dresses them with sprites):
-/// each is created under a parent at a size, centred on the parent's middle unless moved.
+/// The engine tests' widget builder: the standard widgets as object trees with plain colours, each created under a
+/// parent at a size, centred on the parent's middle unless moved. (The game builds its screens with its own builder.)
 /// </summary>
 public static class UIFactory
 {
@@ -15,54 +17,29 @@ public static class UIFactory
     public static readonly Color TextColor = new(0.1f, 0.1f, 0.1f, 1f);
 
     /// <summary>A root overlay canvas with a scaler to the 1080×1920 reference and a raycaster.</summary>
-    public static Canvas CreateCanvas(string name = "Canvas", int sortingOrder = 0)
-    {
-        var go = GameObject.CreateUI(name);
-        go.AddComponent<CanvasScaler>();
-        var canvas = go.AddComponent<Canvas>();
-        canvas.sortingOrder = sortingOrder;
-        go.AddComponent<GraphicRaycaster>();
-        canvas.Place();
-        return canvas;
-    }
+    public static Canvas CreateCanvas(string name = "Canvas", int sortingOrder = 0) => ServiceCanvas.Root(name, sortingOrder);
 
     public static RectTransform CreateRect(string name, Transform parent, Vector2 size, Vector2? anchoredPosition = null)
     {
-        var go = GameObject.CreateUI(name, parent);
-        var rt = (RectTransform)go.transform;
-        rt.sizeDelta = size;
-        rt.anchoredPosition = anchoredPosition ?? Vector2.Zero;
+        var rt = ServiceCanvas.Rect(name, parent, size);
+        if (anchoredPosition is { } at) rt.anchoredPosition = at;
         return rt;
     }
 
     /// <summary>Stretches a rect over its whole parent.</summary>
-    public static RectTransform Stretch(RectTransform rt)
-    {
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.One;
-        rt.sizeDelta = Vector2.Zero;
-        rt.anchoredPosition = Vector2.Zero;
-        return rt;
-    }
+    public static RectTransform Stretch(RectTransform rt) => ServiceCanvas.Stretch(rt);
 
     public static Image CreateImage(string name, Transform parent, Vector2 size, Color color, Sprite? sprite = null)
     {
-        var img = CreateRect(name, parent, size).gameObject.AddComponent<Image>();
-        img.color = color;
+        var img = ServiceCanvas.Image(name, parent, size, color);
         img.sprite = sprite;
         return img;
     }
 
+    /// <summary>A label in <see cref="TextColor"/>.</summary>
     public static Label CreateLabel(string name, Transform parent, Vector2 size, string text, float fontSize = 40f,
-        TextAlignment alignment = TextAlignment.MiddleCenter)
-    {
-        var label = CreateRect(name, parent, size).gameObject.AddComponent<Label>();
-        label.text = text;
-        label.fontSize = fontSize;
-        label.alignment = alignment;
-        label.color = TextColor;
-        return label;
-    }
+        TextAlignment alignment = TextAlignment.MiddleCenter) =>
+        ServiceCanvas.Label(name, parent, size, text, fontSize, alignment);
 
     static Label ChildLabel(Transform parent, string text, float fontSize, TextAlignment alignment = TextAlignment.MiddleCenter)
     {

@@ -4,7 +4,7 @@ using System.Runtime.CompilerServices;
 namespace Drop.Engine.Graphics;
 
 // Whole-area effects for textures made by code: gradients, seeded noise, outline, recolouring.
-public sealed partial class Image
+public sealed partial class PixelImage
 {
     /// <summary>Blends a vertical gradient over the box: <paramref name="top"/> on its first row, <paramref name="bottom"/> on its last.</summary>
     public void FillGradient(int x, int y, int width, int height, Color top, Color bottom)

@@ -8,14 +8,14 @@ namespace Drop.Engine.Graphics;
 /// Every change bumps <see cref="Version"/> so a backend can tell when to upload it again.
 /// Drawing lives in the other parts of this class: shapes, polygons, effects.
 /// </summary>
-public sealed partial class Image
+public sealed partial class PixelImage
 {
     /// <summary>Largest side we accept; keeps width * height well inside an int.</summary>
     public const int MaxSide = 16384;
 
     readonly uint[] pixels;
 
-    public Image(int width, int height)
+    public PixelImage(int width, int height)
     {
         if (width < 1 || width > MaxSide) throw new ArgumentOutOfRangeException(nameof(width), width, "Image width must be 1.." + MaxSide);
         if (height < 1 || height > MaxSide) throw new ArgumentOutOfRangeException(nameof(height), height, "Image height must be 1.." + MaxSide);
@@ -81,19 +81,19 @@ public sealed partial class Image
         Touch();
     }
 
-    public Image Clone()
+    public PixelImage Clone()
     {
-        var copy = new Image(Width, Height);
+        var copy = new PixelImage(Width, Height);
         pixels.AsSpan().CopyTo(copy.pixels);
         return copy;
     }
 
     /// <summary>A copy of the given area, which must lie inside the image.</summary>
-    public Image SubImage(int x, int y, int width, int height)
+    public PixelImage SubImage(int x, int y, int width, int height)
     {
         if (x < 0 || y < 0 || width < 1 || height < 1 || x + width > Width || y + height > Height)
             throw new ArgumentOutOfRangeException(nameof(x), $"Area ({x}, {y}, {width}x{height}) is not inside a {Width}x{Height} image");
-        var sub = new Image(width, height);
+        var sub = new PixelImage(width, height);
         for (int row = 0; row < height; row++)
             pixels.AsSpan((y + row) * Width + x, width).CopyTo(sub.pixels.AsSpan(row * width, width));
         return sub;
@@ -101,7 +101,7 @@ public sealed partial class Image
 
     /// <summary>Draws <paramref name="source"/> with its top-left corner at (dx, dy), clipped to this image.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void Blit(Image source, int dx, int dy, bool alphaBlend = true)
+    public void Blit(PixelImage source, int dx, int dy, bool alphaBlend = true)
     {
         ArgumentNullException.ThrowIfNull(source);
         int x0 = Math.Max(0, dx), y0 = Math.Max(0, dy);
@@ -139,11 +139,11 @@ public sealed partial class Image
 
     /// <summary>A new image <paramref name="factor"/> times larger, each pixel repeated (nearest neighbour).</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public Image Scale(int factor)
+    public PixelImage Scale(int factor)
     {
         if (factor < 1 || (long)Width * factor > MaxSide || (long)Height * factor > MaxSide)
             throw new ArgumentOutOfRangeException(nameof(factor), factor, "Scale factor must be at least 1 and keep the image within " + MaxSide + " pixels");
-        var scaled = new Image(Width * factor, Height * factor);
+        var scaled = new PixelImage(Width * factor, Height * factor);
         int sw = scaled.Width;
         for (int y = 0; y < Height; y++)
         {

@@ -4,7 +4,7 @@ namespace Drop.Engine.Graphics;
 
 // Shapes: integer pixel coordinates, y down, alpha-blended and clipped to the image.
 // Every shape is drawn as horizontal runs so each pixel is blended exactly once.
-public sealed partial class Image
+public sealed partial class PixelImage
 {
     public void FillRect(int x, int y, int width, int height, Color color)
     {

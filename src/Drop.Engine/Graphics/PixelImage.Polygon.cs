@@ -5,7 +5,7 @@ using System.Runtime.CompilerServices;
 namespace Drop.Engine.Graphics;
 
 // Scanline polygon fill: each row samples the pixel centres, so polygons that share an edge do not overlap.
-public sealed partial class Image
+public sealed partial class PixelImage
 {
     /// <summary>Fills a closed polygon given in pixel coordinates (y down); the last point joins the first.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -38,38 +38,22 @@ public sealed class ScriptedAds : IAdsService
         return banner;
     }
 
-    public void LoadInterstitial(string adUnitId, AdRequest request, Action<IInterstitialAd?, AdError?> callback)
-    {
-        ArgumentNullException.ThrowIfNull(callback);
-        Calls.Add("LoadInterstitial " + adUnitId);
-        var script = Interstitial;
-        var result = script.Load;
-        var error = script.ErrorMessage;
-        dispatcher.Deliver(script.LoadTiming, () =>
-        {
-            if (result == ScriptedAdLoadResult.Loads)
-            {
-                LastInterstitial = new ScriptedInterstitialAd(context, adUnitId, script);
-                callback(LastInterstitial, null);
-            }
-            else callback(null, result == ScriptedAdLoadResult.Fails ? new AdError(error) : null);
-        });
-    }
+    public void LoadInterstitial(string adUnitId, AdRequest request, Action<IInterstitialAd?, AdError?> callback) =>
+        Load("LoadInterstitial " + adUnitId, Interstitial, () => LastInterstitial = new ScriptedInterstitialAd(context, adUnitId, Interstitial), callback);
 
-    public void LoadRewarded(string adUnitId, AdRequest request, Action<IRewardedAd?, AdError?> callback)
+    public void LoadRewarded(string adUnitId, AdRequest request, Action<IRewardedAd?, AdError?> callback) =>
+        Load("LoadRewarded " + adUnitId, Rewarded, () => LastRewarded = new ScriptedRewardedAd(context, adUnitId, Rewarded), callback);
+
+    /// <summary>Answers a load as the script says at the time of the call: the new ad, an error, or neither.</summary>
+    void Load<TAd>(string call, ScriptedAdScript script, Func<TAd> make, Action<TAd?, AdError?> callback) where TAd : class
     {
         ArgumentNullException.ThrowIfNull(callback);
-        Calls.Add("LoadRewarded " + adUnitId);
-        var script = Rewarded;
+        Calls.Add(call);
         var result = script.Load;
         var error = script.ErrorMessage;
         dispatcher.Deliver(script.LoadTiming, () =>
         {
-            if (result == ScriptedAdLoadResult.Loads)
-            {
-                LastRewarded = new ScriptedRewardedAd(context, adUnitId, script);
-                callback(LastRewarded, null);
-            }
+            if (result == ScriptedAdLoadResult.Loads) callback(make(), null);
             else callback(null, result == ScriptedAdLoadResult.Fails ? new AdError(error) : null);
         });
     }

@@ -3,7 +3,7 @@ using Drop.Engine.Graphics;
 
 namespace Drop.Engine.Tests.Graphics;
 
-public class ImageEffectsTests
+public class PixelImageEffectsTests
 {
     static readonly Color Red = Color.FromBytes(255, 0, 0);
     static readonly Color Blue = Color.FromBytes(0, 0, 255);
@@ -11,7 +11,7 @@ public class ImageEffectsTests
     [Fact]
     public void Vertical_gradient_runs_from_the_top_colour_to_the_bottom_colour_of_its_box()
     {
-        var img = new Image(2, 5);
+        var img = new PixelImage(2, 5);
         img.FillGradient(0, -1, 2, 5, Red, Blue); // first box row is above the image
         Assert.Equal(Color.Lerp(Red, Blue, 0.25f).ToRgba32(), img.GetPixel32(0, 0));
         Assert.Equal(Blue.ToRgba32(), img.GetPixel32(1, 3));
@@ -21,7 +21,7 @@ public class ImageEffectsTests
     [Fact]
     public void Horizontal_gradient_runs_from_left_to_right()
     {
-        var img = new Image(3, 1);
+        var img = new PixelImage(3, 1);
         img.FillGradientHorizontal(0, 0, 3, 1, Red, Blue);
         Assert.Equal(Red.ToRgba32(), img.GetPixel32(0, 0));
         Assert.Equal(Color.Lerp(Red, Blue, 0.5f).ToRgba32(), img.GetPixel32(1, 0));
@@ -31,9 +31,9 @@ public class ImageEffectsTests
     [Fact]
     public void Noise_is_repeatable_per_seed_and_spares_alpha_and_empty_pixels()
     {
-        Image Make(int seed)
+        PixelImage Make(int seed)
         {
-            var img = new Image(16, 16);
+            var img = new PixelImage(16, 16);
             img.FillRect(0, 0, 16, 8, Color.FromBytes(100, 100, 100, 200));
             img.Noise(seed, 0.2f);
             return img;
@@ -58,9 +58,9 @@ public class ImageEffectsTests
     [Fact]
     public void Value_noise_is_repeatable_within_its_colours_and_smooth()
     {
-        var a = new Image(32, 32);
+        var a = new PixelImage(32, 32);
         a.FillNoise(3, 8f, Red, Blue);
-        var b = new Image(32, 32);
+        var b = new PixelImage(32, 32);
         b.FillNoise(3, 8f, Red, Blue);
         Assert.Equal(a.ReadOnlyPixels.ToArray(), b.ReadOnlyPixels.ToArray());
         for (int y = 0; y < 32; y++)
@@ -78,7 +78,7 @@ public class ImageEffectsTests
     [InlineData(true, ".....\n.###.\n.#X#.\n.###.\n.....")]
     public void Outline_surrounds_visible_pixels_once(bool diagonals, string expected)
     {
-        var img = new Image(5, 5);
+        var img = new PixelImage(5, 5);
         img.SetPixel(2, 2, Red);
         img.Outline(Blue, diagonals);
         var rows = new string[5];
@@ -98,7 +98,7 @@ public class ImageEffectsTests
     [Fact]
     public void ReplaceColor_swaps_exact_matches_and_Tint_multiplies()
     {
-        var img = new Image(2, 1);
+        var img = new PixelImage(2, 1);
         img.SetPixel(0, 0, Red);
         img.SetPixel(1, 0, Color.FromBytes(254, 0, 0));
         img.ReplaceColor(Red, Blue);
