@@ -89,17 +89,6 @@ public sealed class ToolsWindowTests
     static void Shot(RaylibWindow window, string path)
     {
         Assert.True(window.SaveScreenshot(path));
-        Assert.True(Distinct(Png.Decode(File.ReadAllBytes(path))) > 10, path + " is flat");
-    }
-
-    static int Distinct(Image image)
-    {
-        var seen = new HashSet<uint>();
-        foreach (var p in image.ReadOnlyPixels)
-        {
-            seen.Add(p);
-            if (seen.Count > 64) break;
-        }
-        return seen.Count;
+        Assert.True(WindowShot.Distinct(Png.Decode(File.ReadAllBytes(path))) > 10, path + " is flat");
     }
 }
