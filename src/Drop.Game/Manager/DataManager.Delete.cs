@@ -11,6 +11,11 @@ public sealed partial class DataManager
 
     [NonSerialized] Action<bool>? cloudDeleteAnswer;
 
+    // Cloud writes opened and not yet answered. A deletion asked for meanwhile waits for them: a commit that landed
+    // after the deletion would put the deleted progress back in the cloud.
+    [NonSerialized] int cloudWritesUnderWay;
+    [NonSerialized] Action? deleteAfterCloudWrites;
+
     /// <summary>A cloud deletion failed or could not be asked for, and has not succeeded since.</summary>
     public bool IsCloudDeletePending => Files.Exists(cloudDeletePendingName);
 
@@ -31,6 +36,31 @@ public sealed partial class DataManager
     {
         var answered = cloudDeleteAnswer;
         cloudDeleteAnswer = null;
+        if (cloudWritesUnderWay > 0)
+        {
+            Debug.Log("The cloud deletion waits for the cloud save under way.");
+            var earlier = deleteAfterCloudWrites;
+            deleteAfterCloudWrites = () =>
+            {
+                earlier?.Invoke();
+                RequestCloudDelete(deleteLocalAgain, answered);
+            };
+            return;
+        }
+        RequestCloudDelete(deleteLocalAgain, answered);
+    }
+
+    /// <summary>A cloud write has been answered; the last one lets a waiting deletion go.</summary>
+    void CloudWriteEnded()
+    {
+        if (--cloudWritesUnderWay > 0 || deleteAfterCloudWrites is null) return;
+        var delete = deleteAfterCloudWrites;
+        deleteAfterCloudWrites = null;
+        delete();
+    }
+
+    void RequestCloudDelete(bool deleteLocalAgain, Action<bool>? answered)
+    {
         var services = GameServices;
         if (services is null)
         {

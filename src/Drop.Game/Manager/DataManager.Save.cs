@@ -118,13 +118,18 @@ public sealed partial class DataManager
         }
     }
 
-    /// <summary>Deletes the local file and the cloud copy; a deleted local file leaves a new record current.</summary>
+    /// <summary>
+    /// Deletes the local file and the cloud copy; a deleted local file leaves a new record current, its owned-item
+    /// table built. The cloud copy is deleted once the cloud saves under way have been answered.
+    /// </summary>
     public void DeleteSave()
     {
         if (Files.Exists(fileName))
         {
             Files.Delete(fileName);
             saveData = new SaveData();
+            // Whatever reads the record while the cloud answers finds it whole.
+            AdoptRecord();
             Debug.Log("파일 삭제 완료");
         }
         else Debug.Log("파일이 존재하지 않습니다.");
