@@ -5,8 +5,9 @@ namespace Drop.Game;
 
 public sealed partial class DataManager
 {
-    // Written beside the save when the cloud copy could not be deleted. While it is there a load ignores the cloud
-    // copy and asks for its deletion again, so deleted progress never comes back from the cloud.
+    // Written beside the save when the cloud copy's deletion is asked for, removed when the cloud confirms it. While
+    // it is there a load ignores the cloud copy and asks for its deletion again, so deleted progress never comes back
+    // from the cloud: not after a failed deletion, nor after a game that ended before the answer.
     const string cloudDeletePendingName = fileName + ".cloud-delete-pending";
 
     [NonSerialized] Action<bool>? cloudDeleteAnswer;
@@ -16,7 +17,7 @@ public sealed partial class DataManager
     [NonSerialized] int cloudWritesUnderWay;
     [NonSerialized] Action? deleteAfterCloudWrites;
 
-    /// <summary>A cloud deletion failed or could not be asked for, and has not succeeded since.</summary>
+    /// <summary>A cloud deletion was asked for (and failed, could not be asked, or is not answered yet) and has not succeeded since.</summary>
     public bool IsCloudDeletePending => Files.Exists(cloudDeletePendingName);
 
     /// <summary>
@@ -36,6 +37,13 @@ public sealed partial class DataManager
     {
         var answered = cloudDeleteAnswer;
         cloudDeleteAnswer = null;
+        if (GameServices is null)
+        {
+            answered?.Invoke(false);
+            return;
+        }
+        // Owed from the request until the cloud confirms it: a game that ends before the answer finishes it at the next start.
+        if (!IsCloudDeletePending) RememberCloudDelete();
         if (cloudWritesUnderWay > 0)
         {
             Debug.Log("The cloud deletion waits for the cloud save under way.");
