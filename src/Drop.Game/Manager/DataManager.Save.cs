@@ -126,7 +126,19 @@ public sealed partial class DataManager
     {
         if (Files.Exists(fileName))
         {
-            Files.Delete(fileName);
+            try
+            {
+                Files.Delete(fileName);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // Nothing is deleted then, neither here nor in the cloud: the two copies stay alike.
+                Debug.LogError("The save file could not be deleted (" + ex.Message + "); the save is kept, and so is the cloud copy.");
+                var answered = cloudDeleteAnswer;
+                cloudDeleteAnswer = null;
+                answered?.Invoke(false);
+                return;
+            }
             saveData = new SaveData();
             // Whatever reads the record while the cloud answers finds it whole.
             AdoptRecord();

@@ -87,4 +87,56 @@ public sealed class DeletionCrossingTests
         Assert.False(next.GameServices.Cloud.ContainsKey("SaveFile.qsf"));
         Assert.False(DataManager.Instance.IsCloudDeletePending);
     }
+
+    [Fact]
+    public void A_save_file_that_cannot_be_deleted_leaves_both_copies_and_the_code_box_usable()
+    {
+        using var f = new ToolsFixture(dev: false);
+        f.User.Gem = 500;
+        f.Data.SaveData();
+        f.Host.Step(5);
+        // An immutable folder refuses the deletion even to root; where that cannot be set there is nothing to test.
+        if (!Chattr("+i", f.Game.DataDir)) return;
+        try
+        {
+            f.OpenCodeBox();
+            f.Enter(CodeTable.Default.deleteSaveCode);
+            f.Host.Step(5);
+            Assert.False(f.Codes.IsDeleting);
+            Assert.True(f.Field.interactable);
+            Assert.Equal(CodeManager.UsedText, f.ResultLine);
+            Assert.Equal(500, f.User.Gem);
+            Assert.Contains("\"gem\": 500", f.OnDisk, StringComparison.Ordinal);
+            Assert.Contains("\"gem\": 500", CloudText(f), StringComparison.Ordinal);
+            Assert.True(f.Game.Logged("The save file could not be deleted"));
+            Assert.DoesNotContain(f.Game.Host.Log.Recent, e => e.Message.Contains(" threw", StringComparison.Ordinal));
+
+            // The box still takes codes.
+            f.Enter(CodeTable.Default.gemCode);
+            Assert.Equal(550, f.User.Gem);
+        }
+        finally
+        {
+            Chattr("-i", f.Game.DataDir);
+        }
+    }
+
+    static bool Chattr(string flag, string folder)
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        try
+        {
+            using var p = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("chattr", flag + " " + folder)
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+            })!;
+            p.WaitForExit();
+            return p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
 }
