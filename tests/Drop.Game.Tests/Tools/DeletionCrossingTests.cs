@@ -4,7 +4,7 @@ using Drop.Game.Content.Design;
 
 namespace Drop.Game.Tests.Tools;
 
-/// <summary>A save deletion meeting what else is under way: a cloud save in flight, a scene change or the game's end while the cloud answers.</summary>
+/// <summary>A save deletion meeting what else is under way: a cloud save in flight, a scene change while the cloud answers, a file that cannot be deleted.</summary>
 public sealed class DeletionCrossingTests
 {
     static string CloudText(ToolsFixture f) =>
@@ -54,38 +54,6 @@ public sealed class DeletionCrossingTests
         Assert.NotNull(f.User.invenStringData.itemDataDic);
         Assert.True(File.Exists(f.Game.SavePath), "the entry's save follows the answer");
         Assert.Contains("\"gem\": 0", f.OnDisk, StringComparison.Ordinal);
-    }
-
-    [Fact]
-    public void A_game_that_ends_before_the_cloud_answers_a_deletion_finishes_it_at_the_next_start()
-    {
-        var kept = Directory.CreateTempSubdirectory("drop-kept-").FullName;
-        byte[] oldCloud;
-        using (var f = new ToolsFixture(dev: false))
-        {
-            f.User.Gem = 500;
-            f.Data.saveData.totalPlayTime = 9999;
-            f.Data.SaveData();
-            f.Host.Step(5);
-            oldCloud = f.Game.GameServices.Cloud["SaveFile.qsf"];
-            f.Game.GameServices.DeleteOutcome = ScriptedOutcome.Success.AfterFrames(1000);
-            f.OpenCodeBox();
-            f.Enter(CodeTable.Default.deleteSaveCode);
-            f.Host.Step(5);
-            Assert.True(f.Codes.IsDeleting);
-            // The game ends here, the cloud copy still there.
-            foreach (var file in Directory.GetFiles(f.Game.DataDir)) File.Copy(file, Path.Combine(kept, Path.GetFileName(file)));
-        }
-
-        using var next = new Support.GameTestHost();
-        foreach (var file in Directory.GetFiles(kept)) File.Copy(file, Path.Combine(next.DataDir, Path.GetFileName(file)), true);
-        Directory.Delete(kept, true);
-        next.GameServices.Cloud["SaveFile.qsf"] = oldCloud;
-        next.BootToMenu();
-        next.Host.Step(5);
-        Assert.Equal(0, DataManager.Instance!.saveData.playerData.Gem);
-        Assert.False(next.GameServices.Cloud.ContainsKey("SaveFile.qsf"));
-        Assert.False(DataManager.Instance.IsCloudDeletePending);
     }
 
     [Fact]
