@@ -7,6 +7,16 @@ namespace Drop.Game.Tests.Tools;
 /// <summary>A save deletion meeting what else is under way: a cloud save in flight, a scene change while the cloud answers, a file that cannot be deleted.</summary>
 public sealed class DeletionCrossingTests
 {
+    /// <summary>The menu, not in developer mode, with 500 gems saved here and in the cloud.</summary>
+    static ToolsFixture WithSavedGems()
+    {
+        var f = new ToolsFixture(dev: false);
+        f.User.Gem = 500;
+        f.Data.SaveData();
+        f.Host.Step(5);
+        return f;
+    }
+
     static string CloudText(ToolsFixture f) =>
         f.Game.GameServices.Cloud.TryGetValue("SaveFile.qsf", out var bytes) ? Encoding.UTF8.GetString(bytes) : "";
 
@@ -33,10 +43,7 @@ public sealed class DeletionCrossingTests
     [Fact]
     public void A_deletion_answered_after_the_code_box_has_gone_leaves_the_new_record_whole_and_saved()
     {
-        using var f = new ToolsFixture(dev: false);
-        f.User.Gem = 500;
-        f.Data.SaveData();
-        f.Host.Step(5);
+        using var f = WithSavedGems();
         f.Game.GameServices.DeleteOutcome = ScriptedOutcome.Success.AfterFrames(400);
         f.OpenCodeBox();
         f.Enter(CodeTable.Default.deleteSaveCode);
@@ -59,10 +66,7 @@ public sealed class DeletionCrossingTests
     [Fact]
     public void A_save_file_that_cannot_be_deleted_leaves_both_copies_and_the_code_box_usable()
     {
-        using var f = new ToolsFixture(dev: false);
-        f.User.Gem = 500;
-        f.Data.SaveData();
-        f.Host.Step(5);
+        using var f = WithSavedGems();
         // An immutable folder refuses the deletion even to root; where that cannot be set there is nothing to test.
         if (!Chattr("+i", f.Game.DataDir)) return;
         try
