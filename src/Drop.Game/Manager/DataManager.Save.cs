@@ -76,7 +76,12 @@ public sealed partial class DataManager
                 GPGSManager.Instance?.UpdateLeaderboard();
                 return;
             }
-            if (!WriteLocal()) return;
+            if (!WriteLocal())
+            {
+                // Nothing stored changes, but the bests reached are the player's all the same.
+                GPGSManager.Instance?.UpdateLeaderboard();
+                return;
+            }
             if (IsSignedInAndOnline())
             {
                 cloudUnderWay = CloudSave();
