@@ -5,12 +5,15 @@ using System.Net.Sockets;
 namespace Drop.Desktop;
 
 /// <summary>
-/// Whether a window can be opened at all: on Linux and the BSDs it needs an X or a Wayland display, and an X display
-/// that is named must answer (a stale DISPLAY would crash the window's library instead of failing).
+/// Whether a window can be opened at all: on Linux and the BSDs the window's library needs an X display (on Wayland,
+/// XWayland's), and the display named must answer: a missing or stale one would crash the library instead of failing.
 /// </summary>
 public static class DisplayCheck
 {
     public const string NoDisplay = "no display found (neither X nor Wayland is set); use --headless to run without a window";
+
+    /// <summary>The window's library speaks X only: a Wayland session serves through its X server (XWayland), which sets DISPLAY.</summary>
+    public const string WaylandWithoutX = "only a Wayland display is set, and the window needs X (XWayland, which sets DISPLAY); use --headless to run without a window";
 
     const string XSocketFolder = "/tmp/.X11-unix";
     const int XTcpBasePort = 6000;
@@ -29,8 +32,7 @@ public static class DisplayCheck
         ArgumentNullException.ThrowIfNull(xServerAnswers);
         if (!(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())) return null;
         var x = environment("DISPLAY");
-        if (!string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))) return null;
-        if (string.IsNullOrEmpty(x)) return NoDisplay;
+        if (string.IsNullOrEmpty(x)) return string.IsNullOrEmpty(environment("WAYLAND_DISPLAY")) ? NoDisplay : WaylandWithoutX;
         return xServerAnswers(x) == false ? DeadDisplay(x) : null;
     }
 

@@ -111,14 +111,16 @@ public sealed class CommandLineTests
     [InlineData(null, null, false)]
     [InlineData("", "", false)]
     [InlineData(":0", null, true)]
-    [InlineData(null, "wayland-0", true)]
-    public void The_window_needs_an_X_or_a_Wayland_display(string? x, string? wayland, bool canOpen)
+    [InlineData(":0", "wayland-0", true)]
+    [InlineData(null, "wayland-0", false)]
+    public void The_window_needs_an_X_display_of_its_own_or_of_Wayland(string? x, string? wayland, bool canOpen)
     {
         Func<string, string?> environment = name => name switch { "DISPLAY" => x, "WAYLAND_DISPLAY" => wayland, _ => null };
         if (!OperatingSystem.IsLinux()) return;
         // Whether the X server answers is its own table below: here it does.
         Func<string, bool?> answers = _ => true;
-        Assert.Equal(canOpen ? null : DisplayCheck.NoDisplay, DisplayCheck.Problem(environment, answers));
+        var refusal = string.IsNullOrEmpty(wayland) ? DisplayCheck.NoDisplay : DisplayCheck.WaylandWithoutX;
+        Assert.Equal(canOpen ? null : refusal, DisplayCheck.Problem(environment, answers));
 
         var dir = Directory.CreateTempSubdirectory("drop-cli-").FullName;
         try
