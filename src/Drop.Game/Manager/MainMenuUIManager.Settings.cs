@@ -30,6 +30,19 @@ public sealed partial class MainMenuUIManager
         LocaleDropdownAddLisener();
     }
 
+    /// <summary>The controls start out showing the live values, so a first opening has nothing to apply again.</summary>
+    void ShowLiveSettings()
+    {
+        if (SettingManager.Instance is { } settings)
+        {
+            bgmToggle?.SetIsOnWithoutNotify(settings.isOnBgm);
+            sfxToggle?.SetIsOnWithoutNotify(settings.isOnSfx);
+            vibToggle?.SetIsOnWithoutNotify(settings.isOnVibration);
+        }
+        localeDropdown?.SetValueWithoutNotify(SavedLocaleIndex());
+        (localeDropdown as LocaleDropdown)?.DressCaption();
+    }
+
     public void LocaleDropdownAddLisener() => localeDropdown?.onValueChanged.AddListener(OnLocaleChosen);
 
     static void OnLocaleChosen(int index) => LocaleManager.Instance?.DropdownUpdate(index);
@@ -45,7 +58,12 @@ public sealed partial class MainMenuUIManager
             if (sfxToggle.IsAlive()) sfxToggle!.isOn = settings.isOnSfx;
             if (vibToggle.IsAlive()) vibToggle!.isOn = settings.isOnVibration;
         }
-        if (localeDropdown.IsAlive()) localeDropdown!.value = SavedLocaleIndex();
+        if (localeDropdown.IsAlive())
+        {
+            // The names come from the string table, which may have finished loading after the scene was built.
+            (localeDropdown as LocaleDropdown)?.FillLanguageNames();
+            localeDropdown!.value = SavedLocaleIndex();
+        }
         Time.timeScale = 0f;
     }
 

@@ -47,6 +47,7 @@ public sealed partial class MainMenuUIManager : SingleTon<MainMenuUIManager>
             isBound = true;
             AddListeners();
         }
+        ShowLiveSettings();
         LocaleManager.Instance?.LocaleFont();
         if (GameManager.Instance is { } game) game.targetGraphicRaycaster = graphicRaycaster;
         ReddotUpdate();
