@@ -16,10 +16,10 @@ public static partial class MainMenuScene
         ui.settingPanel = dim;
         ui.settingPopupUI = frame.GetComponent<PopupUI>();
         ui.settingXBTN = CloseButton(frame, art);
-        ui.bgmToggle = SwitchRow(frame, "BgmToggle", art, "UI/Icon/MusicOn", "UI_Music", "Music", 250f);
-        ui.sfxToggle = SwitchRow(frame, "SfxToggle", art, "UI/Icon/SoundOn", "UI_Sfx", "Sound", 100f);
-        ui.vibToggle = SwitchRow(frame, "VibToggle", art, "UI/Icon/Vibration", "UI_Vibration", "Vibration", -50f);
-        ui.localeDropdown = LanguageRow(frame, art, -230f);
+        ui.bgmToggle = SwitchRow(frame, "BgmToggle", art, "UI/Icon/MusicOn", "UI_Music", "Music", 300f);
+        ui.sfxToggle = SwitchRow(frame, "SfxToggle", art, "UI/Icon/SoundOn", "UI_Sfx", "Sound", 165f);
+        ui.vibToggle = SwitchRow(frame, "VibToggle", art, "UI/Icon/Vibration", "UI_Vibration", "Vibration", 30f);
+        ui.localeDropdown = LanguageRow(frame, art, -105f);
     }
 
     /// <summary>An icon, a caption and an on/off switch on one row.</summary>
@@ -67,8 +67,9 @@ public static partial class MainMenuScene
         var dropdown = box.gameObject.AddComponent<LocaleDropdown>();
         dropdown.targetGraphic = box;
         dropdown.captionText = caption;
-        dropdown.itemHeight = 96f;
-        dropdown.maxVisibleItems = 6;
+        dropdown.itemHeight = 92f;
+        // Five rows fit under the box, so the list never covers the switches.
+        dropdown.maxVisibleItems = 5;
         dropdown.listColor = Color.FromHex(0x3A3560);
         dropdown.itemColor = Color.FromHex(0x4A4572);
         dropdown.selectedItemColor = Color.FromHex(0x4F8CF0);

@@ -15,6 +15,9 @@ public static partial class MainMenuScene
 {
     const int TutorialPages = 5;
 
+    // The default character's picture: the one a first run plays with.
+    const string Hero = "Character/" + Design.ItemCatalogue.defaultCharName + "/Icon";
+
     static TutorialManager BuildTutorial(MainMenuUIManager ui, Transform canvas, ArtKit art)
     {
         var tutorial = new GameObject("TutorialManager").AddComponent<TutorialManager>();
@@ -66,10 +69,10 @@ public static partial class MainMenuScene
 
     static (string Sprite, Vector2 At, float Size)[] Picture(int page) => page switch
     {
-        0 => new[] { ("UI/Stick/Base", new Vector2(-150f, -40f), 240f), ("UI/Stick/Knob", new Vector2(-110f, -40f), 110f), ("Character/C1/Icon", new Vector2(160f, 10f), 200f), ("UI/Icon/ArrowLeft", new Vector2(40f, 130f), 80f), ("UI/Icon/ArrowRight", new Vector2(280f, 130f), 80f) },
-        1 => new[] { ("Character/C1/Icon", new Vector2(-120f, 40f), 200f), ("UI/Icon/ArrowUp", new Vector2(-120f, 170f), 80f), ("UI/JumpButton/Normal", new Vector2(170f, -60f), 200f) },
-        2 => new[] { ("Character/C1/Icon", new Vector2(0f, 60f), 180f), ("Character/JumpBall/Green", new Vector2(0f, -110f), 100f), ("UI/Icon/ArrowUp", new Vector2(-150f, 60f), 80f), ("UI/Icon/ArrowUp", new Vector2(150f, 60f), 80f) },
-        3 => new[] { ("Character/C1/Icon", new Vector2(-170f, 30f), 180f), ("UI/Icon/RankCombo", new Vector2(110f, 30f), 200f) },
+        0 => new[] { ("UI/Stick/Base", new Vector2(-150f, -40f), 240f), ("UI/Stick/Knob", new Vector2(-110f, -40f), 110f), (Hero, new Vector2(160f, 10f), 200f), ("UI/Icon/ArrowLeft", new Vector2(40f, 130f), 80f), ("UI/Icon/ArrowRight", new Vector2(280f, 130f), 80f) },
+        1 => new[] { (Hero, new Vector2(-120f, 40f), 200f), ("UI/Icon/ArrowUp", new Vector2(-120f, 170f), 80f), ("UI/JumpButton/Normal", new Vector2(170f, -60f), 200f) },
+        2 => new[] { (Hero, new Vector2(0f, 60f), 180f), ("Character/JumpBall/Green", new Vector2(0f, -110f), 100f), ("UI/Icon/ArrowUp", new Vector2(-150f, 60f), 80f), ("UI/Icon/ArrowUp", new Vector2(150f, 60f), 80f) },
+        3 => new[] { (Hero, new Vector2(-170f, 30f), 180f), ("UI/Icon/RankCombo", new Vector2(110f, 30f), 200f) },
         _ => new[] { ("Platform/A/Spike/0", new Vector2(-150f, -20f), 200f), ("Monster/GreenFrog/Walk/0", new Vector2(150f, -20f), 200f), ("UI/Icon/Heart", new Vector2(0f, 140f), 80f) },
     };
 
