@@ -1,7 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Engines;
 using Drop.Engine;
-using Drop.Engine.Services;
 using Drop.Engine.Testing;
 using Drop.Game;
 
@@ -13,7 +11,6 @@ namespace Drop.Bench;
 /// the endless loop; the memory column gives the bytes per frame.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 5)]
 public class MenuBench
 {
     public const int Frames = 3_000;
@@ -24,12 +21,7 @@ public class MenuBench
     public void Setup()
     {
         dataDir = Directory.CreateTempSubdirectory("drop-bench-").FullName;
-        host = new TestHost(seed: 7);
-        var device = new DeviceOptions { DataDir = dataDir, RegionCode = "US", NetworkReachable = false, ApplicationVersion = "1.0.0" };
-        PhoneServices.InstallScripted(host.Context, device, new DateTime(2026, 12, 27, 10, 0, 0));
-        GameSetup.Register(host.Context, new GameOptions { Device = device });
-        GameSetup.Start(host.Context);
-        host.StepUntil(() => host.Context.Scenes.activeSceneName == GameSetup.MainMenuScene && GameManager.Instance is { IsLoadingScene: false }, 900, "the menu");
+        host = StartupBench.Boot(dataDir);
         // The letters, the shake and the first fall are over; the logo is in its endless loop.
         host.StepSeconds(8);
     }

@@ -16,38 +16,22 @@ public static partial class MainMenuScene
         ui.settingPanel = dim;
         ui.settingPopupUI = frame.GetComponent<PopupUI>();
         ui.settingXBTN = CloseButton(frame, art);
-        ui.bgmToggle = SwitchRow(frame, "BgmToggle", art, "UI/Icon/MusicOn", "UI_Music", "Music", 300f);
-        ui.sfxToggle = SwitchRow(frame, "SfxToggle", art, "UI/Icon/SoundOn", "UI_Sfx", "Sound", 165f);
-        ui.vibToggle = SwitchRow(frame, "VibToggle", art, "UI/Icon/Vibration", "UI_Vibration", "Vibration", 30f);
+        ui.bgmToggle = RunEnd.RunEndUi.Switch(frame, "BgmToggle", art, "UI/Icon/MusicOn", "UI_Music", "Music", 300f);
+        ui.sfxToggle = RunEnd.RunEndUi.Switch(frame, "SfxToggle", art, "UI/Icon/SoundOn", "UI_Sfx", "Sound", 165f);
+        ui.vibToggle = RunEnd.RunEndUi.Switch(frame, "VibToggle", art, "UI/Icon/Vibration", "UI_Vibration", "Vibration", 30f);
         ui.localeDropdown = LanguageRow(frame, art, -105f);
     }
 
-    /// <summary>An icon, a caption and an on/off switch on one row.</summary>
-    static Toggle SwitchRow(RectTransform frame, string name, ArtKit art, string icon, string key, string fallback, float y)
-    {
-        var row = RowWithCaption(frame, name + "Row", art, icon, key, fallback, y);
-        var back = UiBuilder.Image(row, name, art.Get("UI/Toggle/Off"), Color.white);
-        UiBuilder.Place(back.rectTransform, new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(200f, 100f));
-        back.preserveAspect = true;
-        var on = UiBuilder.Image(back.transform, "On", art.Get("UI/Toggle/On"), Color.white);
-        UiBuilder.Stretch(on.rectTransform);
-        on.preserveAspect = true;
-        on.raycastTarget = false;
-        var toggle = back.gameObject.AddComponent<Toggle>();
-        toggle.targetGraphic = back;
-        toggle.graphic = on;
-        return toggle;
-    }
-
+    /// <summary>An icon and a caption on a row as wide as the switches' rows.</summary>
     static RectTransform RowWithCaption(RectTransform frame, string name, ArtKit art, string icon, string key, string fallback, float y)
     {
         var row = UiBuilder.Rect(GameObject.CreateUI(name, frame));
-        UiBuilder.Place(row, new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(700f, 120f));
+        UiBuilder.Place(row, new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(680f, 120f));
         var i = UiBuilder.Image(row, "Icon", art.Get(icon), Ink);
         UiBuilder.Place(i.rectTransform, new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(88f, 88f));
         i.raycastTarget = false;
         var label = Caption(row, "Label", key, fallback, 52, Ink, TextAlignment.MiddleLeft);
-        UiBuilder.Place(label.rectTransform, new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(340f, 100f));
+        UiBuilder.Place(label.rectTransform, new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(330f, 100f));
         return row;
     }
 
