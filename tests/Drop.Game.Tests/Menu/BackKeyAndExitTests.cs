@@ -95,4 +95,17 @@ public sealed class BackKeyAndExitTests
         f.Press(f.UI.exitConfirmBTN!);
         Assert.True(f.Game.Context.QuitRequested);
     }
+
+    [Fact]
+    public void ATapBesideTheExitQuestionClosesItAndATapOnItDoesNot()
+    {
+        using var f = new MenuFixture();
+        f.BackKey();
+        var exit = f.UI.exitPopup!;
+        f.Host.Click(540f, 1000f);
+        Assert.True(exit.activeSelf);
+        f.Host.Click(540f, 1700f);
+        Assert.False(exit.activeSelf);
+        Assert.False(f.Game.Context.QuitRequested);
+    }
 }

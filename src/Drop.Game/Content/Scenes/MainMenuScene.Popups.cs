@@ -64,8 +64,10 @@ public static partial class MainMenuScene
 
     static void BuildExitPopup(MainMenuUIManager ui, Transform canvas, ArtKit art)
     {
-        var frame = Modal(canvas, "ExitPopup", art, new Vector2(820f, 620f), "UI_Exit", "EXIT", out var holder, out _);
+        var frame = Modal(canvas, "ExitPopup", art, new Vector2(820f, 620f), "UI_Exit", "EXIT", out var holder, out var dim);
         ui.exitPopup = holder;
+        // A tap beside the question is a "no", as on a phone.
+        dim.AddComponent<FadeUIClick>().inactiveObj = holder;
         var message = UiBuilder.Label(frame, "Message", "", 50, Soft);
         UiBuilder.Place(message.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(700f, 200f));
         message.bestFit = true;
