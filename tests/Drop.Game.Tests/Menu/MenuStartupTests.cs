@@ -31,6 +31,25 @@ public sealed class MenuStartupTests
     }
 
     [Fact]
+    public void TheRedDotFollowsTodaysMissionsAsLoadedNotTheListHeldBefore()
+    {
+        // Today's list (reset this morning) holds a finished mission whose reward waits.
+        using var f = new MenuFixture(before: g =>
+        {
+            var record = new SaveData { isFirstSave = false };
+            record.playerData.lastResetTimeTicks = new DateTime(2026, 12, 27, 0, 0, 1).Ticks;
+            foreach (var (name, done) in new[] { ("M1Name", true), ("M2Name", false), ("M3Name", false) })
+                record.playerData.dailyMissions.Add(new DailyMission
+                {
+                    missionName = name, description = "M1Desc", missionIconName = "M1", currentValue = done ? 5 : 0,
+                    targetValue = 5, isCompleted = done, rewardCount = 10,
+                });
+            g.WriteLocalSave(record);
+        });
+        Assert.Equal(MissionManager.Instance!.CheckNoReceived(), f.UI.redDot!.activeSelf);
+    }
+
+    [Fact]
     public void ComingHomeFromARunReturnsThePoolsStopsTheLoopsAndDrawsANewOrder()
     {
         using var f = new MenuFixture();

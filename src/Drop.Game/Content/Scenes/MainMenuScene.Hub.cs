@@ -67,7 +67,7 @@ public static partial class MainMenuScene
     {
         var b = RoundButton(row, name, art, colour, icon, new Vector2(0.5f, 1f), new Vector2(x, 0f), 160f);
         var caption = Caption(row, name + "Caption", key, fallback, 38, Ink);
-        UiBuilder.Place(caption.rectTransform, new Vector2(0.5f, 1f), new Vector2(x, -168f), new Vector2(196f, 64f));
+        UiBuilder.Place(caption.rectTransform, new Vector2(0.5f, 1f), new Vector2(x, -168f), new Vector2(184f, 64f));
         caption.shadowOffset = new Vector2(3f, 3f);
         return b;
     }
