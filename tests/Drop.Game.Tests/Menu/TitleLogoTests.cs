@@ -62,6 +62,13 @@ public sealed class TitleLogoTests
             Assert.Equal(!last, p.gameObject.activeSelf);
             Assert.Equal(last ? 1f : 0f, R(p).color.a, 2);
         }
+        // After the letters' fade the big logo shows where it was placed, with the camera's shake.
+        var camY = Camera.main!.transform.position.Y;
+        f.Host.StepSeconds(1.6);
+        foreach (var p in pieces) Assert.True(p.gameObject.activeSelf);
+        foreach (var p in pieces) Assert.Equal(1f, R(p).color.a);
+        Assert.Equal(at[^1], pieces[^1].position.Y, 4);
+        Assert.NotEqual(camY, Camera.main.transform.position.Y);
     }
 
     [Fact]
