@@ -74,9 +74,7 @@ public sealed partial class MainMenuManager
         {
             var cameraX = cam!.transform.position.X;
             var t = cam.transform;
-            // Shaken through its transform: the camera's own shake helper retargets the tween at the camera, which
-            // its position writer cannot take.
-            var shake = t.DOShakePosition(1f, 0.3f, 20, 90f, false, true).OnUpdate(() =>
+            var shake = cam.DOShakePosition(1f, 0.3f, 20, 90f, true).OnUpdate(() =>
             {
                 var p = t.position;
                 t.position = new Vector3(cameraX, p.Y, p.Z);
