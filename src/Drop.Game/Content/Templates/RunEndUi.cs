@@ -177,7 +177,7 @@ public static class RunEndUi
         ui.settingPopupXBTN.gameObject.tag = "CancelButton";
     }
 
-    static Toggle Switch(RectTransform popup, string name, ArtKit art, string icon, string key, string fallback, float y)
+    internal static Toggle Switch(RectTransform popup, string name, ArtKit art, string icon, string key, string fallback, float y)
     {
         var row = UiBuilder.Rect(GameObject.CreateUI(name + "Row", popup));
         UiBuilder.Place(row, new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(680, 120));

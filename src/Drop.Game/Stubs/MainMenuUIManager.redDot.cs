@@ -1,0 +1,8 @@
+using Drop.Engine;
+
+namespace Drop.Game;
+
+public sealed partial class MainMenuUIManager
+{
+    public GameObject? redDot;
+}

@@ -1,0 +1,6 @@
+namespace Drop.Game;
+
+public sealed partial class MissionManager
+{
+    public bool CheckNoReceived() => false;
+}
