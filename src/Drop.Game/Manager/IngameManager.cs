@@ -194,6 +194,7 @@ public sealed partial class IngameManager : SingleTon<IngameManager>
 
     void ClearTheme()
     {
+        UI?.StopFlicker();
         var fade = UI?.fadeImage;
         if (!fade.IsAlive())
         {
