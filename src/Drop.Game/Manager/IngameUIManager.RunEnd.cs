@@ -161,7 +161,9 @@ public sealed partial class IngameUIManager
             }
             yield return countdownStep;
         }
-        if (!isRevivePopupCanToggle) yield break;
+        // Once the ad button has started an ad, its outcome decides: a failed open still revives for free.
+        while (AdManager.Instance is { IsRewardedOutcomePending: true }) yield return null;
+        if (!isRevivePopupCanToggle || RevivePopupObject is not { activeInHierarchy: true }) yield break;
         SetReviveButtons(false);
         RevivePopupToggle(false, false, false);
     }
