@@ -128,14 +128,16 @@ public sealed partial class Player
             return;
         }
         // Ground that carried no platform (or a platform gone back to its pool) must not leave the test stuck.
+        // Only what a landing set is cleared: the equip preview is set grounded by code and stays so.
         isFirstCollusion = false;
-        if (IsGround) IsGround = false;
+        if (isGroundFromLanding) IsGround = false;
     }
 
     void HandleGroundCollision(GameObject groundObject)
     {
         isFirstCollusion = true;
         if (!IsGround) IsGround = true;
+        isGroundFromLanding = true;
         var platform = groundObject.GetComponent<Platform>();
         if (platform is null) return;
         var ingame = IngameManager.Instance;

@@ -38,6 +38,8 @@ public sealed partial class Player : Component
     public float maxVelocity = 15f;
     public float maxVelocityDis = 30f;
     [NonSerialized] bool _isGround;
+    // Grounded by a landing, not by code (the equip preview): only then may the ground test unground it.
+    [NonSerialized] bool isGroundFromLanding;
     [NonSerialized] bool isJumping;
     [NonSerialized] public bool isCanMove;
     [NonSerialized] public bool isFirstCollusion;
@@ -62,6 +64,7 @@ public sealed partial class Player : Component
         get => _isGround;
         set
         {
+            if (!value) isGroundFromLanding = false;
             if (_isGround == value) return;
             _isGround = value;
             RefreshJumpBall();
