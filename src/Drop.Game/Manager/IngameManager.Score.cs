@@ -17,8 +17,6 @@ public sealed partial class IngameManager
     [NonSerialized] int stepCount;
     // The score text changes only when the shown whole number does: the fall sets the score every step.
     [NonSerialized] long shownScore = long.MinValue;
-    // Whole-number texts made once and kept: a run shows the same numbers again after every restart.
-    static readonly string?[] scoreTexts = new string?[100_000];
     // A new label effect first finishes the one still running, which puts the label back where it rests.
     [NonSerialized] Sequence bonusScoreSequence, bonusGemSequence;
 
@@ -47,8 +45,15 @@ public sealed partial class IngameManager
 
     static string ScoreText(long shown, float value)
     {
-        if (shown < 0 || shown >= scoreTexts.Length) return value.ToString("0", CultureInfo.InvariantCulture);
-        return scoreTexts[shown] ??= shown.ToString(CultureInfo.InvariantCulture);
+        var texts = HostState.Of<ScoreTexts>().texts;
+        if (shown < 0 || shown >= texts.Length) return value.ToString("0", CultureInfo.InvariantCulture);
+        return texts[shown] ??= shown.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // Whole-number texts made once per host and kept: a run shows the same numbers again after every restart.
+    sealed class ScoreTexts
+    {
+        public readonly string?[] texts = new string?[100_000];
     }
 
     void PayBurst(Player player)

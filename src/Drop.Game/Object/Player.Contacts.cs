@@ -11,7 +11,7 @@ public sealed partial class Player
 {
     [NonSerialized] Action? showGoldBonus;
     [NonSerialized] Action? reviveArrived;
-    static readonly ContactPoint2D[] contactBuffer = new ContactPoint2D[8];
+    [NonSerialized] readonly ContactPoint2D[] contactBuffer = new ContactPoint2D[8];
 
     public int Combo
     {

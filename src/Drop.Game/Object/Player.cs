@@ -26,11 +26,15 @@ public sealed partial class Player : Component
     [NonSerialized] public float accelerationDistance;
     [NonSerialized] public float previousYPosition;
     [NonSerialized] public float traveledThemeDistance;
-    public static int minCombo = 5;
+    /// <summary>The smallest combo that is shown, sounded and paid (this host's <see cref="ComboTiers"/>).</summary>
+    public static int minCombo { get => Tiers.minCombo; set => Tiers.minCombo = value; }
     [NonSerialized] public bool isOverHighCombo;
     [NonSerialized] int combo;
     [NonSerialized] int highCombo;
-    public static int comboS = 5, comboM = 50, comboL = 100;
+    public static int comboS { get => Tiers.comboS; set => Tiers.comboS = value; }
+    public static int comboM { get => Tiers.comboM; set => Tiers.comboM = value; }
+    public static int comboL { get => Tiers.comboL; set => Tiers.comboL = value; }
+    static ComboTiers Tiers => HostState.Of<ComboTiers>();
     public float dieDistance = 15f;
     public float jumpSpeed = 45f;
     public float moveSpeed = 1.5f;

@@ -8,6 +8,7 @@ namespace Drop.Game.Tests.Platforms;
 /// The behaviours as they look: one screenshot per theme with several of its platforms on screen. It needs a
 /// display (run under Xvfb) and writes only when DROP_WINDOW_CHECK names a folder; otherwise it does nothing.
 /// </summary>
+[Collection(Drop.Game.Tests.Support.WindowCollection.Name)]
 public sealed class WindowCheck
 {
     static readonly (Theme Theme, string[] Names)[] Stages =
@@ -43,7 +44,7 @@ public sealed class WindowCheck
             if (theme == Theme.D)
             {
                 if (!f.Ingame.ghost.IsAlive()) f.Ingame.ghost = Drop.Game.Content.Templates.BehaviourParts.BuildGhost(null);
-                CrossGhostPlatformStrategy.StaticInit();
+                f.Ingame.ghostSpawn.StaticInit();
                 placed[0].CollisionEnter();
             }
             for (var i = 0; i < 90; i++)

@@ -7,6 +7,7 @@ namespace Drop.Game.Tests.RunEnd;
 /// The share text reaches the system clipboard in the window:
 /// <c>DROP_RUNEND_SHOTS=/tmp/runend xvfb-run -a -s "-screen 0 1280x1024x24" dotnet test tests/Drop.Game.Tests --filter ShareClipboard</c>.
 /// </summary>
+[Collection(Drop.Game.Tests.Support.WindowCollection.Name)]
 public sealed class ShareClipboardWindowTests
 {
     [Fact]
