@@ -5,8 +5,9 @@ namespace Drop.Game;
 
 /// <summary>
 /// The character of a run (and the equip preview): steering by the stick, the jump with one air jump, the
-/// fall-speed cap and the accounting of the depth fallen; its contacts, combo, death and revive are in
-/// Player.Contacts.cs. The character falls down the shaft: y decreases as it goes deeper.
+/// fall-speed cap and the accounting of the depth fallen. The rest has a file each: the ground test and landing
+/// (Player.Landing.cs), the combo (Player.Combo.cs), spikes, monsters and gems (Player.Contacts.cs), and the
+/// condition, death and revive (Player.Life.cs). The character falls down the shaft: y decreases as it goes deeper.
 /// Callbacks: Awake takes the parts and registers the player with the game manager; Start plays "Jump"; Update
 /// steers, sets the animation flags and runs the ground test; FixedUpdate caps the fall and counts the depth.
 /// </summary>
