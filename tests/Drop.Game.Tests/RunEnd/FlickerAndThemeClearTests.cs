@@ -44,4 +44,33 @@ public sealed class FlickerAndThemeClearTests
         f.Host.Step(2);
         Assert.True(ui.IsFlickerRunning);
     }
+
+    [Fact]
+    public void TheDarkThemeFlickersInBurstsWithAClearCalmBetween()
+    {
+        using var f = new RunEndFixture();
+        var ui = f.UI;
+        var cover = ui.fadeImage!;
+        f.Ingame.curTheme = Theme.D;
+        f.Host.Step();
+        Assert.True(ui.IsFlickerRunning);
+
+        // A burst, then a calm of at least the shortest calm with the cover clear, then the next burst.
+        var burstFrames = 0;
+        while (ui.IsFlickerRunning)
+        {
+            f.Host.Step();
+            Assert.True(++burstFrames < 60 * (ui.flickerBurstMax + 1f), "the burst never ended");
+        }
+        Assert.True(burstFrames >= 60 * ui.flickerBurstMin * 0.9f, $"a burst of {burstFrames} frames");
+        Assert.Equal(0f, cover.color.a, 4);
+        var calmFrames = 0;
+        while (!ui.IsFlickerRunning)
+        {
+            f.Host.Step();
+            if (!ui.IsFlickerRunning) Assert.Equal(0f, cover.color.a, 4);
+            Assert.True(++calmFrames < 60 * (ui.flickerCalmMax + 1f), "no burst came back");
+        }
+        Assert.True(calmFrames >= 60 * ui.flickerCalmMin * 0.95f, $"a calm of {calmFrames} frames");
+    }
 }
