@@ -221,6 +221,8 @@ public sealed partial class IngameManager : SingleTon<IngameManager>
 
     public void ChangeTheme(bool isRestart)
     {
+        // A restart shows the first logo at once: a flicker still running from the dark theme must not cover it.
+        if (isRestart) UI?.StopFlicker(clearCover: true);
         var player = Game.player;
         if (player.IsAlive()) player!.isCanMove = false;
         isSetCam = false;

@@ -74,10 +74,10 @@ public sealed partial class IngameUIManager
     }
 
     /// <summary>
-    /// Ends a running flicker now, its fade included, and leaves the cover's alpha where it is: the theme-change
-    /// fade takes it from there. It starts again only once the next logo has ended.
+    /// Ends a running flicker now, its fade included. A theme clear leaves the cover's alpha where it is (its fade
+    /// takes it from there); a restart clears the cover. It starts again only once the next logo has ended.
     /// </summary>
-    public void StopFlicker()
+    public void StopFlicker(bool clearCover = false)
     {
         if (!isFlickerRunning) return;
         flickerFade.Kill();
@@ -85,6 +85,7 @@ public sealed partial class IngameUIManager
         flickerRoutine?.Stop();
         flickerRoutine = null;
         isFlickerRunning = false;
+        if (clearCover && fadeImage.IsAlive()) fadeImage!.color = fadeImage.color.WithAlpha(0f);
     }
 
     IEnumerator StartRandomFlicker()

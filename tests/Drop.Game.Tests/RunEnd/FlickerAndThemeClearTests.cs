@@ -73,4 +73,23 @@ public sealed class FlickerAndThemeClearTests
         }
         Assert.True(calmFrames >= 60 * ui.flickerCalmMin * 0.95f, $"a calm of {calmFrames} frames");
     }
+
+    [Fact]
+    public void ARestartDuringAFlickerClearsTheCoverForTheLogo()
+    {
+        using var f = new RunEndFixture();
+        var ui = f.UI;
+        var cover = ui.fadeImage!;
+        var debug = DebugManager.Instance!;
+        debug.isDebugTheme = true;
+        debug.debugTheme = Theme.D;
+        f.Ingame.curTheme = Theme.D;
+        f.Host.StepUntil(() => ui.IsFlickerRunning && cover.color.a > 0.3f, 120, "a flicker cycle under way");
+        f.Ingame.ReStart();
+        Assert.Equal(Theme.D, f.Ingame.curTheme);
+        Assert.False(ui.IsFlickerRunning);
+        Assert.Equal(0f, cover.color.a, 4);
+        f.Host.StepUntil(() => f.Ingame.isLogoEnd, 400, "the logo's end");
+        Assert.Equal(0f, cover.color.a, 4);
+    }
 }
