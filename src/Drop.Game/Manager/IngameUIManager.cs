@@ -11,7 +11,7 @@ namespace Drop.Game;
 /// score balls, the combo number's fade, the blinking state icon, the theme logos and the fade cover. The other
 /// concerns have a file each: the pause popup (Settings), the revive offer (Revive), the result popup (Result),
 /// its pictures (Share), the bonus labels (BonusLabels) and the dark theme's flicker (Flicker).
-/// Callbacks: Update watches the back key.
+/// Callbacks: Update watches the back key and drives the flicker (Settings.cs).
 /// </summary>
 public sealed partial class IngameUIManager : SingleTon<IngameUIManager>
 {
