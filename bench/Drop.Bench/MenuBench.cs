@@ -30,7 +30,6 @@ public class MenuBench
     public void Cleanup()
     {
         host.Dispose();
-        SingletonReset.ResetAll();
         Directory.Delete(dataDir, true);
     }
 

@@ -45,7 +45,6 @@ public class RunBench
     public void Cleanup()
     {
         host.Dispose();
-        SingletonReset.ResetAll();
         Directory.Delete(dataDir, true);
     }
 

@@ -5,15 +5,9 @@ using Drop.Game.Tests.Support;
 namespace Drop.Game.Tests.Menu;
 
 /// <summary>A test that opens the real window: skipped unless DROP_MENU_SHOTS names a folder for the screenshots.</summary>
-public sealed class MenuWindowFactAttribute : TheoryAttribute
+public sealed class MenuWindowFactAttribute() : WindowShotTheoryAttribute(Variable, "the main menu's states")
 {
     public const string Variable = "DROP_MENU_SHOTS";
-
-    public MenuWindowFactAttribute()
-    {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(Variable)))
-            Skip = $"Set {Variable} to a folder (under xvfb-run) to screenshot the main menu's states in the window.";
-    }
 }
 
 /// <summary>
@@ -21,6 +15,7 @@ public sealed class MenuWindowFactAttribute : TheoryAttribute
 /// exit question and a tutorial page:
 /// <c>DROP_MENU_SHOTS=/tmp/menu xvfb-run -a -s "-screen 0 1280x1024x24" dotnet test tests/Drop.Game.Tests --filter MenuWindow</c>.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class MenuWindowTests
 {
     [MenuWindowFact]

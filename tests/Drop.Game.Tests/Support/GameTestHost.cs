@@ -81,7 +81,6 @@ public sealed class GameTestHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        SingletonReset.ResetAll();
         try
         {
             Directory.Delete(DataDir, true);
