@@ -23,7 +23,7 @@ public sealed partial class MissionManager
     /// <summary>
     /// Drops saved missions whose template is gone, repeated keys and any beyond the day's count, in place (the list
     /// stays the record's). When today's reset is already done, missing missions are drawn from the rest of the
-    /// table and the set is saved; otherwise the coming reset replaces the whole set anyway.
+    /// table and the mended set is saved; otherwise the coming reset replaces the whole set anyway.
     /// </summary>
     void RepairSavedSet(UserData user)
     {
@@ -56,6 +56,7 @@ public sealed partial class MissionManager
         if (dropped == 0 && added == 0) return;
         Debug.LogWarning("Saved daily missions repaired: " + dropped.ToString(System.Globalization.CultureInfo.InvariantCulture)
             + " dropped, " + added.ToString(System.Globalization.CultureInfo.InvariantCulture) + " drawn anew.");
-        if (added > 0) DataManager.Instance?.SaveData();
+        // A reset that is due saves the new set itself.
+        if (!resetDue) DataManager.Instance?.SaveData();
     }
 }
