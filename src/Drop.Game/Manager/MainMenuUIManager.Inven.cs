@@ -28,6 +28,7 @@ public sealed partial class MainMenuUIManager
     public Image? invenUpperImage;
     public Label? invenUpperTitleText;
     public Image? invenInnerFrame, invenTitleFrame;
+    public List<InvenSelectSlot> invenTabs = new();
 
     /// <summary>The golden look's colour (245, 180, 0).</summary>
     public static readonly Color GoldColor = new(0.9607843f, 0.7058824f, 0f, 1f);
@@ -144,6 +145,7 @@ public sealed partial class MainMenuUIManager
         inven.slots = rows;
         if (kind != invenType) inven.ChangeTheme();
         invenType = kind;
+        foreach (var tab in invenTabs) tab.Show(tab.invenType == kind);
         LocaleManager.Instance?.LocaleFont();
         var equipped = inven.Equipped(kind);
         var index = -1;
@@ -252,8 +254,15 @@ public sealed partial class MainMenuUIManager
         }
         var row = slots[slotIndex];
         if (invenScrollObj.IsAlive() && row.transform is RectTransform rt && invenContectRect.IsAlive())
-            invenScrollObj!.verticalNormalizedPosition = ScrollPosition(rt.anchoredPosition.Y, rt.rect.height,
-                invenContectRect!.rect.height, invenScrollObj.viewport.IsAlive() ? invenScrollObj.viewport!.rect.height : 0f);
+        {
+            var content = invenContectRect!;
+            var viewport = invenScrollObj!.viewport.IsAlive() ? invenScrollObj.viewport!.rect.height : 0f;
+            var v = ScrollPosition(rt.anchoredPosition.Y, rt.rect.height, content.rect.height, viewport);
+            // The content hangs from the viewport's top: position 1 is offset 0, position 0 the whole overhang.
+            // Set in the content's own units, as the popup may still be scaled to nothing while it opens.
+            invenScrollObj.StopMovement();
+            content.anchoredPosition = new Vector2(content.anchoredPosition.X, (1f - v) * Math.Max(content.rect.height - viewport, 0f));
+        }
         InvenManager.Instance?.Select(row);
     }
 

@@ -17,8 +17,9 @@ public static partial class MainMenuScene
     public const string InvenSlotName = "InvenSlot";
     static readonly Color InvenInk = Color.FromHex(0xF4EEFF);
     static readonly Color InvenSoft = Color.FromHex(0xC9C0EA);
+    static readonly Color TabInk = Color.FromHex(0x3A2A4A);
     const float RowWidth = 880f, RowHeight = 150f;
-    static readonly Vector2 StageSize = new(1000f, 480f);
+    static readonly Vector2 StageSize = new(1000f, 460f);
 
     /// <summary>The row template and the equip effect, in the UI pool's folder.</summary>
     public static void RegisterInvenTemplates(EngineContext ctx)
@@ -40,15 +41,16 @@ public static partial class MainMenuScene
         BuildStage(ui, root.transform, art);
 
         var frame = UiBuilder.Image(root.transform, "InvenPopup", art.Get("UI/Popup/Frame"), Color.white, sliced: true);
-        UiBuilder.Place(frame.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -450f), new Vector2(1000, 980));
+        // Clear of the banner at the bottom of the screen and of the stage above.
+        UiBuilder.Place(frame.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -250f), new Vector2(1000, 1060));
         var popup = frame.rectTransform;
-        BuildTabs(popup, art);
+        BuildTabs(ui, popup, art);
         BuildHeader(ui, popup, art);
         BuildList(ui, popup, art);
 
-        ui.invenCancelBTN = InvenButton(popup, "CancelButton", art, "Red", "UI/Icon/Close", "UI_Back", "Back", new Vector2(-230f, 95f));
+        ui.invenCancelBTN = InvenButton(popup, "CancelButton", art, "Red", "UI/Icon/Close", "UI_Back", "Back", new Vector2(-230f, 70f));
         ui.invenCancelBTN.gameObject.tag = "CancelButton";
-        ui.invenConfirmBTN = InvenButton(popup, "ConfirmButton", art, "Green", "UI/Icon/Check", "UI_Equip", "Equip", new Vector2(230f, 95f));
+        ui.invenConfirmBTN = InvenButton(popup, "ConfirmButton", art, "Green", "UI/Icon/Check", "UI_Equip", "Equip", new Vector2(230f, 70f));
         frame.gameObject.SetActive(false);
         frame.gameObject.AddComponent<PopupUI>().popupType = PopupUIType.Size;
         ui.invenMainObj = frame.gameObject.GetComponent<PopupUI>();
@@ -59,7 +61,9 @@ public static partial class MainMenuScene
     static void BuildStage(MainMenuUIManager ui, Transform root, ArtKit art)
     {
         var stage = UiBuilder.Image(root, "PreviewStage", art.Get("UI/Panel/Inset"), Color.white, sliced: true);
+        // Anchored at the screen's middle, standing on its lower edge: the drop ends with that edge 300 above it.
         UiBuilder.Place(stage.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 300f), StageSize);
+        stage.rectTransform.pivot = new Vector2(0.5f, 0f);
         stage.raycastTarget = false;
         var view = GameObject.CreateUI("View", stage.transform).AddComponent<RawImage>();
         UiBuilder.Place(view.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, StageSize - new Vector2(40f, 40f));
@@ -74,8 +78,8 @@ public static partial class MainMenuScene
 
         // The combo number is a UI object: it stands on the stage where the world's combo spot shows through.
         var combo = UiBuilder.Rect(GameObject.CreateUI("InvenComboParent", stage.transform));
-        UiBuilder.Place(combo, new Vector2(0.5f, 0.5f), new Vector2(-205f, 150f), new Vector2(400f, 120f));
-        combo.localScale = new Vector3(2f, 2f, 1f);
+        UiBuilder.Place(combo, new Vector2(0.5f, 0.5f), new Vector2(-205f, 448f - 300f - StageSize.Y * 0.5f), new Vector2(400f, 120f));
+        combo.localScale = new Vector3(2.6f, 2.6f, 1f);
         ui.invenComboParent = combo;
         // Character and aura stand in the world, above the menu's view of the shaft.
         var charParent = new GameObject("InvenCharParent");
@@ -93,14 +97,19 @@ public static partial class MainMenuScene
         (ItemType.ComboText, "UI_TabCombo", "Combos"),
     };
 
-    static void BuildTabs(RectTransform popup, ArtKit art)
+    static void BuildTabs(MainMenuUIManager ui, RectTransform popup, ArtKit art)
     {
         for (var i = 0; i < Tabs.Length; i++)
         {
-            var tab = UiBuilder.Image(popup, "Tab" + Tabs[i].Kind, art.Get("UI/Tab/On"), Color.white, sliced: true);
+            var tab = UiBuilder.Image(popup, "Tab" + Tabs[i].Kind, art.Get("UI/Tab/Off"), Color.white, sliced: true);
             UiBuilder.Place(tab.rectTransform, new Vector2(0.5f, 1f), new Vector2(-310f + 310f * i, -40f), new Vector2(290, 110));
-            tab.gameObject.AddComponent<InvenSelectSlot>().invenType = Tabs[i].Kind;
-            var label = UiBuilder.Label(tab.transform, "Text", Tabs[i].Fallback, 44, InvenInk);
+            var select = tab.gameObject.AddComponent<InvenSelectSlot>();
+            select.invenType = Tabs[i].Kind;
+            select.image = tab;
+            select.onSprite = art.Get("UI/Tab/On");
+            select.offSprite = art.Get("UI/Tab/Off");
+            ui.invenTabs.Add(select);
+            var label = UiBuilder.Label(tab.transform, "Text", Tabs[i].Fallback, 44, TabInk);
             UiBuilder.Place(label.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(260, 90));
             FitLine(label, 26f);
             UiBuilder.Localize(label, Tabs[i].Key);
@@ -114,9 +123,12 @@ public static partial class MainMenuScene
         header.raycastTarget = false;
         ui.invenUpperImage = header;
         var title = UiBuilder.Label(header.transform, "Title", "Collection", 48, Color.white, TextAlignment.MiddleLeft);
-        UiBuilder.Place(title.rectTransform, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(520, 90));
+        // Right of the kind's emblem at the header's left end.
+        UiBuilder.Place(title.rectTransform, new Vector2(0f, 0.5f), new Vector2(220f, 0f), new Vector2(420, 90));
         FitLine(title, 28f);
-        title.shadowOffset = new Vector2(0f, -3f);
+        // A dark shadow keeps the gold title of a full collection readable on the golden header.
+        title.shadowOffset = new Vector2(3f, -4f);
+        title.shadowColor = Color.FromHex(0x2A1A00).WithAlpha(0.9f);
         UiBuilder.Localize(title, "UI_Collection");
         ui.invenUpperTitleText = title;
         var countFrame = UiBuilder.Image(header.transform, "CountFrame", art.Get("UI/Inven/TitleFrame"), Color.white, sliced: true);
@@ -133,7 +145,7 @@ public static partial class MainMenuScene
     static void BuildList(MainMenuUIManager ui, RectTransform popup, ArtKit art)
     {
         var inner = UiBuilder.Image(popup, "InnerFrame", art.Get("UI/Inven/InnerFrame"), Color.white, sliced: true);
-        UiBuilder.Place(inner.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -295f), new Vector2(940, 500));
+        UiBuilder.Place(inner.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -295f), new Vector2(940, 540));
         ui.invenInnerFrame = inner;
         var scroll = inner.gameObject.AddComponent<ScrollRect>();
         scroll.horizontal = false;

@@ -46,7 +46,8 @@ public static partial class MainMenuScene
         UiBuilder.Place(frame.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(940, 1300));
         var popup = frame.rectTransform;
         var title = UiBuilder.Label(popup, "Title", "DAILY MISSIONS", 76, MissionInk);
-        UiBuilder.Place(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(680, 150));
+        // Narrow enough to clear the close button in the corner; long titles shrink.
+        UiBuilder.Place(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(560, 150));
         MissionLine(title, 40f);
         UiBuilder.Localize(title, "UI_MissionTitle");
         ui.missionXBTN = MissionClose(popup, art);
@@ -55,11 +56,11 @@ public static partial class MainMenuScene
         for (var i = 0; i < MissionRows; i++) ui.missionSlots.Add(MissionRow(popup, art, i));
 
         var resetLabel = UiBuilder.Label(popup, "ResetLabel", "New missions in", 40, MissionSoft, TextAlignment.MiddleRight);
-        UiBuilder.Place(resetLabel.rectTransform, new Vector2(0.5f, 0f), new Vector2(-120f, 70f), new Vector2(520, 80));
+        UiBuilder.Place(resetLabel.rectTransform, new Vector2(0.5f, 0f), new Vector2(-190f, 70f), new Vector2(440, 80));
         MissionLine(resetLabel, 24f);
         UiBuilder.Localize(resetLabel, "UI_MissionReset");
         var remain = UiBuilder.Label(popup, "RemainTime", "00:00:00", 56, MissionInk, TextAlignment.MiddleLeft);
-        UiBuilder.Place(remain.rectTransform, new Vector2(0.5f, 0f), new Vector2(180f, 70f), new Vector2(280, 80));
+        UiBuilder.Place(remain.rectTransform, new Vector2(0.5f, 0f), new Vector2(170f, 70f), new Vector2(260, 80));
         ui.missionRemainTimeText = remain;
 
         // The balls leave from the popup's middle and fly to the gem-piece counter in the top bar.
@@ -122,11 +123,11 @@ public static partial class MainMenuScene
         slot.clearDescText = MissionText(done.rectTransform, "Desc", 36, MissionSoft, -40f);
 
         var claim = UiBuilder.Image(done.transform, "ClaimBadge", art.Get("UI/Button/Rect/Yellow/Normal"), Color.white, sliced: true);
-        UiBuilder.Place(claim.rectTransform, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(170, 110));
+        UiBuilder.Place(claim.rectTransform, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(200, 110));
         claim.raycastTarget = false;
         var claimText = UiBuilder.Label(claim.transform, "Text", "Claim", 40, Color.FromHex(0x5A3A0A));
-        UiBuilder.Place(claimText.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(150, 80));
-        MissionLine(claimText, 22f);
+        UiBuilder.Place(claimText.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(176, 80));
+        MissionLine(claimText, 16f);
         UiBuilder.Localize(claimText, "UI_MissionClaim");
         slot.clearProgressObj = claim.gameObject;
 
@@ -167,7 +168,7 @@ public static partial class MainMenuScene
     static Label MissionText(RectTransform row, string name, float size, Color color, float y)
     {
         var label = UiBuilder.Label(row, name, "", size, color, TextAlignment.MiddleLeft);
-        UiBuilder.Place(label.rectTransform, new Vector2(0f, 0.5f), new Vector2(230f, y), new Vector2(410, 80));
+        UiBuilder.Place(label.rectTransform, new Vector2(0f, 0.5f), new Vector2(230f, y), new Vector2(360, 80));
         MissionLine(label, size * 0.55f);
         label.gameObject.AddComponent<Drop.Engine.Localization.LocalizeStringEvent>();
         return label;
