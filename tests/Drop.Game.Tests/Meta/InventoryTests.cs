@@ -294,4 +294,20 @@ public sealed class InventoryTests
         Assert.Same(menu.Row("C1Name"), menu.Inven.selectSlot);
         Assert.Equal(ItemType.Character, menu.UI.invenType);
     }
+
+    [Fact]
+    public void Opening_scrolls_a_far_equipped_row_into_view_while_the_popup_is_still_growing()
+    {
+        using var menu = new MenuFixture(r => r.playerData.invenStringData.equipCharItemName = "C9Name");
+        menu.Own(ItemType.Character, "C9Name");
+        menu.OpenInventory(ItemType.Character);
+        var content = menu.UI.invenContectRect!;
+        var viewport = menu.UI.invenScrollObj!.viewport!.rect.height;
+        var row = (RectTransform)menu.Row("C9Name").transform;
+        Assert.True(float.IsFinite(content.anchoredPosition.Y) && content.anchoredPosition.Y > 0f, "scrolled down");
+        // The row's top lies inside the viewport.
+        var top = row.anchoredPosition.Y + row.rect.height * 0.5f + content.anchoredPosition.Y;
+        Assert.InRange(top, -viewport, 0f);
+        Assert.Same(menu.Row("C9Name"), menu.Inven.selectSlot);
+    }
 }
