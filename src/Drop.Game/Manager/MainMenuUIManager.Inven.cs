@@ -36,6 +36,7 @@ public sealed partial class MainMenuUIManager
     static readonly Vector3 PreviewCharOffset = new(0f, -0.25f, 0f);
     static readonly Vector3 PreviewComboOffset = new(0f, -0.05f, 0f);
 
+    static readonly string[] PreviewDigits = { "0", "1", "2", "3", "4", "5", "6", "7", "8", "9" };
     [NonSerialized] readonly List<InvenSlot> rowBuffer = new();
     [NonSerialized] readonly List<Collider2D> colliderBuffer = new();
 
@@ -334,13 +335,16 @@ public sealed partial class MainMenuUIManager
     public IEnumerator InvenComboAnime(FloatingNumber number)
     {
         var n = 1;
+        var second = new WaitForSeconds(1f);
         while (true)
         {
             number.SetNumber(n);
+            // The nine texts are made once: the preview runs for as long as the inventory is open.
+            number.text = PreviewDigits[n];
             number.RefreshText();
             number.FadeIn();
             n = n % 9 + 1;
-            yield return new WaitForSeconds(1f);
+            yield return second;
         }
     }
 }

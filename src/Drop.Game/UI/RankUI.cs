@@ -45,6 +45,7 @@ public sealed class RankUI : Component
 
     IEnumerator Shine()
     {
+        var rest = new WaitForSeconds(Rest);
         while (IsShiny())
         {
             var t = 0f;
@@ -55,7 +56,7 @@ public sealed class RankUI : Component
                 yield return null;
             }
             own!.SetFloat(ShaderLibrary.ShineLocation, 0f);
-            yield return new WaitForSeconds(Rest);
+            yield return rest;
         }
         shine = null;
     }
