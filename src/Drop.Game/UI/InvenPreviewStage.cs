@@ -8,7 +8,7 @@ namespace Drop.Game;
 /// The inventory's preview window: the world behind the popup (where the live previews stand) seen through the
 /// popup, drawn by a camera of its own into the window's raw image. The camera follows the window's place on the
 /// screen, so the window shows just what lies behind it, popup or not.
-/// Callbacks: LateUpdate points the camera and renders once.
+/// Callbacks: LateUpdate points the camera and renders once; OnDestroy frees the camera's texture, made per menu visit.
 /// </summary>
 public sealed class InvenPreviewStage : Component
 {
@@ -31,5 +31,10 @@ public sealed class InvenPreviewStage : Component
         stageCamera.backgroundColor = main.backgroundColor;
         view.texture = stageCamera.targetTexture;
         stageCamera.Render();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (stageCamera.IsAlive()) stageCamera!.targetTexture?.Release();
     }
 }
