@@ -78,14 +78,8 @@ public sealed class MenuFixture : IDisposable
     }
 
     /// <summary>How many times an effect sound of the table has been played so far.</summary>
-    public int Plays(SfxType type)
-    {
-        var clip = DataManager.Instance!.soundDataDicSo.sfxDic[type];
-        var n = 0;
-        foreach (var r in AudioSystem.Of(Game.Context).History)
-            if (ReferenceEquals(r.clip, clip)) n++;
-        return n;
-    }
+    public int Plays(SfxType type) =>
+        AudioSystem.Of(Game.Context).History.Count(r => ReferenceEquals(r.clip, DataManager.Instance!.soundDataDicSo.sfxDic[type]));
 
     public void Dispose() => Game.Dispose();
 }

@@ -99,28 +99,13 @@ public static partial class MainMenuScene
         UiBuilder.Place(rowImage.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -230f - index * 300f), new Vector2(840, 270));
         var slot = rowImage.gameObject.AddComponent<MissionSlot>();
 
-        var open = UiBuilder.Image(rowImage.transform, "Unclear", art.Get("UI/Mission/Row"), Color.white, sliced: true);
-        UiBuilder.Stretch(open.rectTransform);
-        open.raycastTarget = false;
+        var open = MissionLook(rowImage.rectTransform, art, "Unclear", "UI/Mission/Row", slot.iconXStart,
+            out slot.unclearIcon, out slot.unclearTitleText, out slot.unclearDescText);
         slot.unclearObj = open.gameObject;
-        var openFrame = UiBuilder.Image(open.transform, "IconFrame", art.Get("UI/Mission/IconFrame"), Color.white);
-        UiBuilder.Place(openFrame.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(slot.iconXStart, 0f), new Vector2(150, 150));
-        openFrame.raycastTarget = false;
-        slot.unclearIcon = MissionIcon(openFrame.rectTransform);
-        slot.unclearTitleText = MissionText(open.rectTransform, "Title", 50, MissionInk, 40f);
-        slot.unclearDescText = MissionText(open.rectTransform, "Desc", 36, MissionSoft, -40f);
-
-        var done = UiBuilder.Image(rowImage.transform, "Clear", art.Get("UI/Mission/RowClear"), Color.white, sliced: true);
-        UiBuilder.Stretch(done.rectTransform);
-        done.raycastTarget = false;
+        var done = MissionLook(rowImage.rectTransform, art, "Clear", "UI/Mission/RowClear", slot.iconXStart,
+            out slot.clearIcon, out slot.clearTitleText, out slot.clearDescText);
         slot.clearObj = done.gameObject;
-        var doneFrame = UiBuilder.Image(done.transform, "IconFrame", art.Get("UI/Mission/IconFrame"), Color.white);
-        UiBuilder.Place(doneFrame.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(slot.iconXStart, 0f), new Vector2(150, 150));
-        doneFrame.raycastTarget = false;
-        slot.clearIconFrame = doneFrame.gameObject;
-        slot.clearIcon = MissionIcon(doneFrame.rectTransform);
-        slot.clearTitleText = MissionText(done.rectTransform, "Title", 50, MissionInk, 40f);
-        slot.clearDescText = MissionText(done.rectTransform, "Desc", 36, MissionSoft, -40f);
+        slot.clearIconFrame = slot.clearIcon.transform.parent!.gameObject;
 
         var claim = UiBuilder.Image(done.transform, "ClaimBadge", art.Get("UI/Button/Rect/Yellow/Normal"), Color.white, sliced: true);
         UiBuilder.Place(claim.rectTransform, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(200, 110));
@@ -153,6 +138,22 @@ public static partial class MainMenuScene
         done.gameObject.SetActive(false);
         rowImage.gameObject.AddComponent<MissionSlotPanel>();
         return slot;
+    }
+
+    /// <summary>One look of a row: its background, the framed icon at the left, the title and the description.</summary>
+    static Image MissionLook(RectTransform row, ArtKit art, string name, string background, float iconX,
+        out Image icon, out Label title, out Label desc)
+    {
+        var look = UiBuilder.Image(row, name, art.Get(background), Color.white, sliced: true);
+        UiBuilder.Stretch(look.rectTransform);
+        look.raycastTarget = false;
+        var frame = UiBuilder.Image(look.transform, "IconFrame", art.Get("UI/Mission/IconFrame"), Color.white);
+        UiBuilder.Place(frame.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(iconX, 0f), new Vector2(150, 150));
+        frame.raycastTarget = false;
+        icon = MissionIcon(frame.rectTransform);
+        title = MissionText(look.rectTransform, "Title", 50, MissionInk, 40f);
+        desc = MissionText(look.rectTransform, "Desc", 36, MissionSoft, -40f);
+        return look;
     }
 
     static Image MissionIcon(RectTransform frame)
