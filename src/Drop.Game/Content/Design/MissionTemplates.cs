@@ -51,6 +51,7 @@ public static class MissionTemplates
         so.dailyMissions.Add(Template("M6Name", "Mission_Monster", 0, 3));
         so.dailyMissions.Add(Template("M7Name", "Mission_NoAirJump", 1, 4));
         so.dailyMissions.Add(Template("M8Name", "Mission_NoBreak", 1, 2));
+        CheckKeys(so);
         return so;
     }
 
@@ -66,6 +67,17 @@ public static class MissionTemplates
         if ((long)max - min > int.MaxValue || (unit > 0 && min + (long)((max - (long)min) / unit) * unit > int.MaxValue))
             return "Mission template \"" + templateKey + "\": the target range " + Number(min) + " to " + Number(max) + " is too wide.";
         return null;
+    }
+
+    /// <summary>One template per key, and one for every key whose target is drawn.</summary>
+    static void CheckKeys(MissionDataDicSo so)
+    {
+        var keys = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var m in so.dailyMissions)
+            if (!keys.Add(m.missionName ?? ""))
+                throw new InvalidOperationException("Mission template \"" + m.missionName + "\" is in the table twice.");
+        foreach (var key in new[] { "M1Name", "M2Name", "M3Name", "M4Name", "M6Name" })
+            if (!keys.Contains(key)) throw new InvalidOperationException("Mission template \"" + key + "\" is missing from the table.");
     }
 
     static void CheckRangeOrThrow(string templateKey, int min, int max, int unit)
