@@ -96,7 +96,9 @@ public static partial class MainMenuScene
     {
         var rowImage = UiBuilder.Image(popup, "MissionSlot" + index.ToString(System.Globalization.CultureInfo.InvariantCulture),
             art.Get("UI/White"), Color.white.WithAlpha(0f));
-        UiBuilder.Place(rowImage.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -230f - index * 300f), new Vector2(840, 270));
+        UiBuilder.Place(rowImage.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -230f - index * 300f - 135f), new Vector2(840, 270));
+        // The press shrinks the row about its middle.
+        rowImage.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         var slot = rowImage.gameObject.AddComponent<MissionSlot>();
 
         var open = MissionLook(rowImage.rectTransform, art, "Unclear", "UI/Mission/Row", slot.iconXStart,
