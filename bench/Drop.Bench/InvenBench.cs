@@ -9,8 +9,8 @@ namespace Drop.Bench;
 
 /// <summary>
 /// The inventory of the real menu, headless, with every item owned, on its largest tab (the ten characters):
-/// listing the tab again (rows back to the pool and out again, badges, texts, the scroll to the equipped row) with
-/// the frame that follows, and steady scrolling of the open list, a frame at a time with the previews running.
+/// a whole opening (the drop, the previews) and closing, listing the tab again (rows back to the pool and out again,
+/// badges, texts, the scroll to the equipped row) with the frame that follows, and steady scrolling of the open list, a frame at a time with the previews running.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 3)]
@@ -18,6 +18,7 @@ public class InvenBench
 {
     public const int Frames = 2_000;
     public const int Rebuilds = 200;
+    public const int Opens = 20;
     TestHost host = null!;
     string dataDir = "";
     int frame;
@@ -59,6 +60,23 @@ public class InvenBench
             ui.InvenUIUpdate(ItemType.Character);
             host.Step();
         }
+    }
+
+    /// <summary>A whole visit: the button, the 1.5 s drop (90 frames), the previews made at its end, and the close.</summary>
+    [Benchmark(OperationsPerInvoke = Opens)]
+    public void OpenLargestTab()
+    {
+        host.Context.MakeCurrent();
+        var ui = MainMenuUIManager.Instance!;
+        for (var i = 0; i < Opens; i++)
+        {
+            ui.OpenInventory();
+            host.Step(92);
+            ui.InvenBackButton();
+            host.Step();
+        }
+        ui.OpenInventory();
+        host.Step(92);
     }
 
     [Benchmark(OperationsPerInvoke = Frames)]
