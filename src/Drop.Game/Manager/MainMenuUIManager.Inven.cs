@@ -42,7 +42,8 @@ public sealed partial class MainMenuUIManager
 
     partial void InitInvenUI()
     {
-        invenBTN?.onClick.AddListener(OpenInventory);
+        // The hub's own listener on this button plays the drop sound and hides its bars.
+        invenBTN?.onClick.AddListener(ShowInvenUI);
         invenCancelBTN?.onClick.AddListener(InvenBackButton);
         invenConfirmBTN?.onClick.AddListener(() => InvenManager.Instance?.Equip());
     }
@@ -54,7 +55,7 @@ public sealed partial class MainMenuUIManager
         handled = true;
     }
 
-    /// <summary>The inventory button: the popup, its drop sound, and the top bar and icon buttons out of the way.</summary>
+    /// <summary>The inventory button's whole effect, hub part included: the popup, its drop sound, and the top bar and icon buttons out of the way.</summary>
     public void OpenInventory()
     {
         ShowInvenUI();
