@@ -46,7 +46,6 @@ public class InvenBench
     public void Cleanup()
     {
         host.Dispose();
-        SingletonReset.ResetAll();
         Directory.Delete(dataDir, true);
     }
 

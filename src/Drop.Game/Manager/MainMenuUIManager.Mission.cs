@@ -21,6 +21,8 @@ public sealed partial class MainMenuUIManager
     public RectTransform? gemPieceBallStart, gemPieceBallEnd;
     public List<MissionSlot> missionSlots = new();
     public Label? missionRemainTimeText;
+    /// <summary>The dot on the missions button (the hub places it and shows it while a reward waits).</summary>
+    public GameObject? redDot;
     [NonSerialized] Coroutine? missionTimer;
 
     const string GemPieceBallName = "GemPieceBall";

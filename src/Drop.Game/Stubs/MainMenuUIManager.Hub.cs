@@ -6,7 +6,7 @@ namespace Drop.Game;
 public sealed partial class MainMenuUIManager
 {
     public Button? invenBTN, missionBTN;
-    public GameObject? redDot, topinfoParent, iconBTNParent;
+    public GameObject? topinfoParent, iconBTNParent;
     public Label? gemPieceText;
 
     public void ReddotUpdate() { }

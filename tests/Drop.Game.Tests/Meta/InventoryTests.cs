@@ -9,15 +9,22 @@ public sealed class InventoryTests
     [Fact]
     public void Fresh_record_equips_and_owns_the_defaults_without_a_save_and_the_next_save_writes_them()
     {
-        using var menu = new MenuFixture(reset: false);
+        using var menu = new MenuFixture();
+        // A record as a first start leaves it: no names, nothing owned, on disk too.
+        var names = menu.User.invenStringData;
+        names.equipCharItemName = names.equipAuraItemName = names.equipComboNumberItemName = null;
+        foreach (var kind in names.itemDataDic!.Values)
+            foreach (var k in kind.Keys.ToList()) kind[k] = false;
+        DataManager.Instance!.SaveData();
+        var stored = File.ReadAllText(menu.Game.SavePath);
+
+        menu.Inven.Init();
         var inven = menu.Inven.inven;
         Assert.Equal("C1Name", InvenManager.ItemOf(inven.equipCharItem)!.itemName);
         Assert.Equal("A1Name", InvenManager.ItemOf(inven.equipAuraItem)!.itemName);
         Assert.Equal("T1Name", InvenManager.ItemOf(inven.equipComboNumberItem)!.itemName);
         Assert.True(menu.OwnedOf(ItemType.Character)["C1Name"] && menu.OwnedOf(ItemType.Aura)["A1Name"] && menu.OwnedOf(ItemType.ComboText)["T1Name"]);
-
-        var before = menu.OnDisk.playerData.invenStringData;
-        Assert.True(string.IsNullOrEmpty(before.equipCharItemName), "Init itself saves nothing");
+        Assert.Equal(stored, File.ReadAllText(menu.Game.SavePath));
         DataManager.Instance!.SaveData();
         var after = menu.OnDisk.playerData.invenStringData;
         Assert.Equal(("C1Name", "A1Name", "T1Name"), (after.equipCharItemName, after.equipAuraItemName, after.equipComboNumberItemName));

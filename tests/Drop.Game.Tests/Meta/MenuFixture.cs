@@ -13,7 +13,7 @@ public sealed class MenuFixture : IDisposable
 {
     public GameTestHost Game { get; }
 
-    public MenuFixture(Action<SaveData>? record = null, DateTime? now = null, int seed = 1, bool reset = true)
+    public MenuFixture(Action<SaveData>? record = null, DateTime? now = null, int seed = 1)
     {
         Game = new GameTestHost(seed: seed);
         if (now is { } t) Game.DeviceClock.Now = DateTime.SpecifyKind(t, DateTimeKind.Local);
@@ -25,7 +25,7 @@ public sealed class MenuFixture : IDisposable
         }
         Game.BootToMenu();
         // The hub's start-up follows the load with the reset.
-        if (reset) Missions.CheckReset();
+        Missions.CheckReset();
     }
 
     public Drop.Engine.Testing.TestHost Host => Game.Host;
@@ -39,6 +39,14 @@ public sealed class MenuFixture : IDisposable
     {
         get => Game.DeviceClock.Now;
         set => Game.DeviceClock.Now = DateTime.SpecifyKind(value, DateTimeKind.Local);
+    }
+
+    /// <summary>Today's set as if drawn at <paramref name="stamp"/>, with the device's clock at <paramref name="now"/>.</summary>
+    public void Stamp(DateTime stamp, DateTime now)
+    {
+        User.lastResetTimeTicks = stamp.Ticks;
+        Now = now;
+        DataManager.Instance!.SaveData();
     }
 
     /// <summary>The record as it stands in the file on disk.</summary>

@@ -60,7 +60,8 @@ public sealed class MissionResetTests
     {
         var s = DateTime.Parse(stamp, System.Globalization.CultureInfo.InvariantCulture);
         var n = DateTime.Parse(now, System.Globalization.CultureInfo.InvariantCulture);
-        using var menu = new MenuFixture(Record(s, Saved("M1Name", 9), Saved("M2Name", 400), Saved("M3Name", 20)), now: n, reset: false);
+        using var menu = new MenuFixture();
+        menu.Stamp(s, n);
         var before = menu.Missions.dailyMissions;
         Assert.Equal(resets, menu.Missions.CheckReset());
         Assert.Equal(resets, !ReferenceEquals(before, menu.Missions.dailyMissions));
@@ -77,8 +78,8 @@ public sealed class MissionResetTests
         var stampUtc = new DateTime(2026, 12, 27, 12, 0, 0);
         var nowUtc = new DateTime(2026, 12, 27, 20, 0, 0);
         var offset = TimeSpan.FromHours(utcOffsetHours);
-        using var menu = new MenuFixture(Record(stampUtc + offset, Saved("M1Name", 9), Saved("M2Name", 400), Saved("M3Name", 20)),
-            now: nowUtc + offset, reset: false);
+        using var menu = new MenuFixture();
+        menu.Stamp(stampUtc + offset, nowUtc + offset);
         Assert.Equal(resets, menu.Missions.CheckReset());
     }
 
