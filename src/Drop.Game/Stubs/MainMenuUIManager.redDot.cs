@@ -1,8 +1,0 @@
-using Drop.Engine;
-
-namespace Drop.Game;
-
-public sealed partial class MainMenuUIManager
-{
-    public GameObject? redDot;
-}

@@ -1,6 +1,0 @@
-namespace Drop.Game;
-
-public sealed partial class MissionManager
-{
-    public bool CheckNoReceived() => false;
-}
