@@ -135,18 +135,20 @@ public sealed partial class MainMenuUIManager
     {
         var shop = ShopManager.Instance;
         if (shop is not null) shop.selectShopType = selectType;
-        foreach (var b in shopbannerList) b.transform.SetParent(bannerParent, true);
+        // The two holders cover the same rect, so a tab keeps its place either way; moving it by its local
+        // position also holds while the popup is still scaled to nothing at the start of its opening.
+        foreach (var b in shopbannerList) b.transform.SetParent(bannerParent, false);
         foreach (var page in shopInnerList) page.SetActive(false);
         if (selectType == ShopType.Exchange)
         {
-            shopbannerExBTN?.transform.SetParent(selectBannerParent, true);
+            shopbannerExBTN?.transform.SetParent(selectBannerParent, false);
             shopExchageInner?.SetActive(true);
             if (shop is not null) shop.Select(shop.selectSlot);
         }
         else
         {
             pickUpUI?.SetTheme(pickUpUI.chestRank);
-            shopbannerPickupBTN?.transform.SetParent(selectBannerParent, true);
+            shopbannerPickupBTN?.transform.SetParent(selectBannerParent, false);
             shopPickupInner?.SetActive(true);
         }
     }

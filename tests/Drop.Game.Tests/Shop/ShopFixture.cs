@@ -78,6 +78,19 @@ public sealed class ShopFixture : IDisposable
     /// <summary>Steps until the opening's result is up.</summary>
     public void WaitForResult() => Host.StepUntil(() => Panel.isPickupEnd, 600, "the chest's result");
 
+    /// <summary>How many sounds have been played so far.</summary>
+    public int Plays => Drop.Engine.AudioSystem.Of(Game.Context).History.Count;
+
+    /// <summary>Whether an effect sound of the table played since the count <paramref name="from"/>.</summary>
+    public bool Played(SfxType type, int from)
+    {
+        var clip = DataManager.Instance!.soundDataDicSo.sfxDic[type];
+        var history = Drop.Engine.AudioSystem.Of(Game.Context).History;
+        for (var i = from; i < history.Count; i++)
+            if (ReferenceEquals(history[i].clip, clip)) return true;
+        return false;
+    }
+
     public static float Alpha(Selectable b) => b.image!.color.a;
 
     public void Dispose() => Game.Dispose();

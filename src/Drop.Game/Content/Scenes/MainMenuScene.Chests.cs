@@ -19,24 +19,27 @@ public static partial class MainMenuScene
         ui.pickUpUI = panel;
 
         var tabs = UiBuilder.Rect(GameObject.CreateUI("ChestTabs", page));
-        UiBuilder.Place(tabs, Top, new Vector2(0f, -20f), new Vector2(900, 120));
+        UiBuilder.Place(tabs, Top, new Vector2(0f, -110f), new Vector2(900, 120));
         panel.silverChestBtn = ChestTab(tabs, art, "Silver", "Grey", -290f, panel.chestDeSelectedY);
         panel.goldChestBtn = ChestTab(tabs, art, "Gold", "Yellow", 0f, panel.chestDeSelectedY);
         panel.diamondChestBtn = ChestTab(tabs, art, "Diamond", "Blue", 290f, panel.chestDeSelectedY);
 
         var title = UiBuilder.Image(page, "ChestTitle", art.Get("UI/PickUp/Silver/ChestTitle"), Color.white);
-        UiBuilder.Place(title.rectTransform, Top, new Vector2(0f, -150f), new Vector2(620, 180));
+        UiBuilder.Place(title.rectTransform, Top, new Vector2(0f, -255f), new Vector2(540, 155));
         title.raycastTarget = false;
         panel.chestTitleImg = title;
-        panel.chestTitleText = ShopLabel(title.transform, "Text", "Silver Chest", 52, ShopInk, Centre, new Vector2(0f, 14f), new Vector2(420, 80), key: "Chest_Silver");
+        panel.chestTitleText = ShopLabel(title.transform, "Text", "Silver Chest", 44, ShopInk, Centre, new Vector2(0f, 12f), new Vector2(320, 64), key: "Chest_Silver");
 
         var odds = UiBuilder.Button(page, "OddsButton", art.Get("UI/Button/Round/Purple/Normal"), art.Get("UI/Button/Round/Purple/Pressed"));
-        UiBuilder.Place(odds.image!.rectTransform, new Vector2(1f, 1f), new Vector2(-20f, -170f), new Vector2(110, 110));
+        UiBuilder.Place(odds.image!.rectTransform, new Vector2(1f, 1f), new Vector2(-20f, -275f), new Vector2(110, 110));
         ShopIcon(odds.transform, art.Get("UI/Icon/Odds"), 70);
         panel.pickupChanceInfoBtn = odds;
 
-        var logo = UiBuilder.Image(page, "ChestTypeLogo", art.Get("UI/PickUp/Silver/ChestCharIcon"), Color.white);
-        UiBuilder.Place(logo.rectTransform, Top, new Vector2(0f, -270f), new Vector2(150, 150));
+        // The logo rests at (0, -270) below its holder, which sits under the title.
+        var logoHolder = UiBuilder.Rect(GameObject.CreateUI("LogoHolder", page));
+        UiBuilder.Place(logoHolder, Top, new Vector2(0f, -150f), new Vector2(10, 10));
+        var logo = UiBuilder.Image(logoHolder, "ChestTypeLogo", art.Get("UI/PickUp/Silver/ChestCharIcon"), Color.white);
+        UiBuilder.Place(logo.rectTransform, Top, new Vector2(0f, -270f), new Vector2(140, 140));
         logo.preserveAspect = true;
         logo.raycastTarget = false;
         panel.chestThemeImg = logo;
@@ -44,14 +47,14 @@ public static partial class MainMenuScene
         var scroll = Carousel(ui, page, art);
 
         panel.lBtn = UiBuilder.Button(page, "LeftButton", art.Get("UI/PickUp/Silver/LButton"), art.Get("UI/PickUp/Silver/LButtonPressed"));
-        UiBuilder.Place(panel.lBtn.image!.rectTransform, Top, new Vector2(-380f, -640f), new Vector2(130, 130));
+        UiBuilder.Place(panel.lBtn.image!.rectTransform, Top, new Vector2(-395f, -672f), new Vector2(120, 120));
         panel.rBtn = UiBuilder.Button(page, "RightButton", art.Get("UI/PickUp/Silver/RButton"), art.Get("UI/PickUp/Silver/RButtonPressed"));
-        UiBuilder.Place(panel.rBtn.image!.rectTransform, Top, new Vector2(380f, -640f), new Vector2(130, 130));
+        UiBuilder.Place(panel.rBtn.image!.rectTransform, Top, new Vector2(395f, -672f), new Vector2(120, 120));
 
         var cost = UiBuilder.Rect(GameObject.CreateUI("KeyCost", page));
-        UiBuilder.Place(cost, Bottom, new Vector2(0f, 215f), new Vector2(300, 90));
-        panel.keyCostImg = ShopIcon(cost, art.Get("UI/PickUp/Silver/KeyCost"), 80, new Vector2(-45f, 0f));
-        ShopLabel(cost, "Count", "x 1", 52, ShopInk, Centre, new Vector2(50f, 0f), new Vector2(120, 80), TextAlignment.MiddleLeft);
+        UiBuilder.Place(cost, Bottom, new Vector2(-340f, 90f), new Vector2(200, 90));
+        panel.keyCostImg = ShopIcon(cost, art.Get("UI/PickUp/Silver/KeyCost"), 80, new Vector2(-40f, 0f));
+        ShopLabel(cost, "Count", "x 1", 48, ShopInk, Centre, new Vector2(50f, 0f), new Vector2(100, 80), TextAlignment.MiddleLeft);
 
         panel.pickupBtn = UiBuilder.Button(page, "PickupButton", art.Get("UI/PickUp/Silver/KeyButton"), art.Get("UI/PickUp/Silver/KeyButtonPressed"));
         UiBuilder.Place(panel.pickupBtn.image!.rectTransform, Bottom, new Vector2(0f, 40f), new Vector2(460, 190));
@@ -69,14 +72,14 @@ public static partial class MainMenuScene
     static ChestScrollUI Carousel(MainMenuUIManager ui, RectTransform page, ArtKit art)
     {
         var area = UiBuilder.Image(page, "ChestScroll", art.Get("UI/White"), new Color(1f, 1f, 1f, 0f), sliced: true);
-        UiBuilder.Place(area.rectTransform, Top, new Vector2(0f, -430f), new Vector2(900, 420));
+        UiBuilder.Place(area.rectTransform, Top, new Vector2(0f, -565f), new Vector2(900, 335));
         area.gameObject.AddComponent<RectMask2D>();
         var scroll = area.gameObject.AddComponent<ChestScrollUI>();
         ui.chestScrollUI = scroll;
         for (var i = 0; i < 3; i++)
         {
             var slot = UiBuilder.Rect(GameObject.CreateUI("Pivot" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), area.transform));
-            UiBuilder.Place(slot, Centre, new Vector2(-300f + 300f * i, -10f), new Vector2(10, 10));
+            UiBuilder.Place(slot, Centre, new Vector2(-270f + 270f * i, -10f), new Vector2(10, 10));
             scroll.pivotList.Add(slot);
         }
         scroll.silverLine = ChestLine(area.rectTransform, art, ChestRank.Silver);
@@ -99,7 +102,7 @@ public static partial class MainMenuScene
         for (var i = 0; i < kinds.Count; i++)
         {
             var chest = UiBuilder.Image(line, rank + "Chest" + kinds[i], idle[0], Color.white);
-            UiBuilder.Place(chest.rectTransform, Centre, Vector2.Zero, new Vector2(280, 280));
+            UiBuilder.Place(chest.rectTransform, Centre, Vector2.Zero, new Vector2(250, 250));
             chest.preserveAspect = true;
             chest.raycastTarget = false;
             var c = new RuntimeAnimatorController(rank + "Chest");

@@ -15,6 +15,7 @@ public static partial class MainMenuScene
 {
     static readonly Color ShopInk = Color.FromHex(0xF4EEFF);
     static readonly Color ShopSoft = Color.FromHex(0xC9C0EA);
+    static readonly Color TabInk = Color.FromHex(0x3A2A4A);
     static readonly Vector2 Centre = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
 
     static partial void BuildShopUI(MainMenuUIManager ui, Transform canvas)
@@ -22,7 +23,7 @@ public static partial class MainMenuScene
         var art = ArtKit.Shared;
         var shop = new GameObject("ShopManager").AddComponent<ShopManager>();
 
-        var popup = ShopFrame(canvas, "ShopPopup", art, new Vector2(1000, 1680), new Vector2(0f, -60f), "UI_Shop", "SHOP");
+        var popup = ShopFrame(canvas, "ShopPopup", art, new Vector2(1000, 1600), new Vector2(0f, 40f), "UI_Shop", "SHOP");
         ui.shopPopup = popup.GetComponent<PopupUI>();
         KeyCounters(ui, popup, art);
 
@@ -37,7 +38,7 @@ public static partial class MainMenuScene
         UiBuilder.Stretch(behind);
         ui.bannerParent = behind;
         var page = UiBuilder.Image(popup, "Page", art.Get("UI/Panel/Inset"), Color.white, sliced: true);
-        UiBuilder.Place(page.rectTransform, Top, new Vector2(0f, -400f), new Vector2(920, 1220));
+        UiBuilder.Place(page.rectTransform, Top, new Vector2(0f, -400f), new Vector2(920, 1130));
         var front = UiBuilder.Rect(GameObject.CreateUI("SelectBannerParent", popup));
         UiBuilder.Stretch(front);
         ui.selectBannerParent = front;
@@ -147,7 +148,7 @@ public static partial class MainMenuScene
     {
         var b = UiBuilder.Button(parent, name, art.Get("UI/Tab/On"), null);
         UiBuilder.Place(b.image!.rectTransform, Top, at, new Vector2(400, 120));
-        ShopLabel(b.transform, "Text", text, 52, ShopInk, Centre, new Vector2(0f, 4f), new Vector2(360, 90), key: key);
+        ShopLabel(b.transform, "Text", text, 52, TabInk, Centre, new Vector2(0f, 4f), new Vector2(360, 90), key: key);
         return b;
     }
 
@@ -155,7 +156,7 @@ public static partial class MainMenuScene
     {
         ShopLabel(page, "Hint", "Pick a key to buy", 40, ShopSoft, Top, new Vector2(0f, -20f), new Vector2(840, 70), key: "UI_ShopSelect");
         var content = UiBuilder.Rect(GameObject.CreateUI("Content", page));
-        UiBuilder.Place(content, Top, new Vector2(0f, -100f), new Vector2(860, 900));
+        UiBuilder.Place(content, Top, new Vector2(0f, -90f), new Vector2(860, 800));
         var layout = content.gameObject.AddComponent<VerticalLayoutGroup>();
         layout.spacing = 20f;
         layout.padding = new RectOffset(0, 0, 10, 10);
@@ -177,7 +178,7 @@ public static partial class MainMenuScene
     static void ShopRowView(RectTransform parent, ArtKit art, ShopRow row)
     {
         var back = UiBuilder.Image(parent, "ShopSlot" + row.slotType + row.currency, art.Get("UI/Inven/Slot"), Color.white, sliced: true);
-        UiBuilder.Place(back.rectTransform, Top, Vector2.Zero, new Vector2(840, 200));
+        UiBuilder.Place(back.rectTransform, Top, Vector2.Zero, new Vector2(840, 180));
         var slot = back.gameObject.AddComponent<ShopSlot>();
         slot.slotType = row.slotType;
         slot.goldkeySlotType = row.currency;
