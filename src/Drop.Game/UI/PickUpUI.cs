@@ -178,10 +178,14 @@ public sealed partial class PickUpUI : Component
         _ => 0,
     };
 
-    /// <summary>Prunes the diamond ranks with nothing left; the chest opens with a key and something unowned.</summary>
+    /// <summary>
+    /// Prunes the diamond ranks with nothing left; the chest opens with a key and something unowned. The
+    /// all-kinds pickers are rebuilt first, so items won from other chests since the last diamond draw count.
+    /// </summary>
     static bool DiamondCanOpen(UserData? user)
     {
         var pick = PickUpManager.Instance;
+        pick?.SetDiaPickUp();
         pick?.InitChestPickupDiamondDic();
         var allOwned = pick is null || pick.CheckAllPickup();
         return !allOwned && user is not null && user.DiamondKey > 0;
