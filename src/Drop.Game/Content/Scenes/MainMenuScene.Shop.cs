@@ -57,7 +57,8 @@ public static partial class MainMenuScene
         pickup.gameObject.SetActive(false);
 
         var flights = UiBuilder.Rect(GameObject.CreateUI("KeyEffectParent", popup));
-        UiBuilder.Place(flights, Bottom, new Vector2(0f, 250f), new Vector2(10, 10));
+        // A key starts 550 below its parent and leaps 200 up: it leaves from the purchase button.
+        UiBuilder.Place(flights, Bottom, new Vector2(0f, 760f), new Vector2(10, 10));
         ui.shopKeyEffectParent = flights;
 
         OddsPopup(ui, canvas, art);
@@ -154,9 +155,9 @@ public static partial class MainMenuScene
 
     static void ExchangePage(MainMenuUIManager ui, ShopManager shop, RectTransform page, ArtKit art)
     {
-        ShopLabel(page, "Hint", "Pick a key to buy", 40, ShopSoft, Top, new Vector2(0f, -20f), new Vector2(840, 70), key: "UI_ShopSelect");
+        ShopLabel(page, "Hint", "Pick a key to buy", 40, ShopSoft, Top, new Vector2(0f, -55f), new Vector2(700, 60), key: "UI_ShopSelect");
         var content = UiBuilder.Rect(GameObject.CreateUI("Content", page));
-        UiBuilder.Place(content, Top, new Vector2(0f, -90f), new Vector2(860, 800));
+        UiBuilder.Place(content, Top, new Vector2(0f, -118f), new Vector2(860, 800));
         var layout = content.gameObject.AddComponent<VerticalLayoutGroup>();
         layout.spacing = 20f;
         layout.padding = new RectOffset(0, 0, 10, 10);
