@@ -95,6 +95,27 @@ public sealed class ChestPanelTests : IDisposable
     }
 
     [Fact]
+    public void ARealPointerDragAcrossTheCarouselMovesIt()
+    {
+        f.OpenChests();
+        var corners = new Vector3[4];
+        ((RectTransform)Scroll.transform).GetWorldCorners(corners);
+        var c = (corners[0] + corners[2]) * 0.5f;
+        f.Host.PointerDown(c.X + 150f, c.Y);
+        f.Host.Step();
+        for (var i = 1; i <= 10; i++)
+        {
+            f.Host.PointerMove(c.X + 150f - 30f * i, c.Y);
+            f.Host.Step();
+        }
+        f.Host.PointerUp(c.X - 150f, c.Y);
+        f.Host.Step();
+        Assert.Equal(0, Scroll.pivotIndex[0]);
+        Settle();
+        Assert.Same(Chest(1), Panel.SelectChest);
+    }
+
+    [Fact]
     public void OneChestInTheLineIgnoresArrowsAndDrags()
     {
         ShopFixture.User.DiamondKey = 1;
