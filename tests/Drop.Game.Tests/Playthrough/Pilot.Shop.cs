@@ -67,6 +67,19 @@ public sealed partial class Pilot
         return item;
     }
 
+    /// <summary>Ends the run: the character dies, the revive is declined and the result's home button pressed.</summary>
+    public void DieAndGoHome()
+    {
+        var ui = IngameUIManager.Instance!;
+        Player!.Die();
+        Host.StepUntil(() => ui.revivePopupUI!.gameObject.activeSelf && ui.revivePopupUI.onEnableComplete, 300, "the revive offer");
+        Press(ui.reviveXBTN!);
+        Host.StepUntil(() => ui.resultPopupUI!.gameObject.activeSelf && ui.resultPopupUI.onEnableComplete, 900, "the result");
+        Press(ui.homeBTN!);
+        Host.StepUntil(() => game.Context.Scenes.activeSceneName == GameSetup.MainMenuScene
+            && GameManager.Instance is { IsLoadingScene: false } && MainMenuUIManager.Exists, 900, "the menu");
+    }
+
     public void CloseShop()
     {
         Press(MenuUi.shopBackBTN!);

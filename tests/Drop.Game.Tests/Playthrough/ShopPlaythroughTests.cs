@@ -9,7 +9,6 @@ namespace Drop.Game.Tests.Playthrough;
 public sealed class ShopPlaythroughTests
 {
     static UserData User => DataManager.Instance!.saveData.playerData;
-    static IngameUIManager RunUi => IngameUIManager.Instance!;
 
     [Fact]
     public void GemsFromRunsBuyAKeyWhoseChestGivesAnItemTheNextRunWears()
@@ -29,13 +28,7 @@ public sealed class ShopPlaythroughTests
             for (var frame = 0; frame < 60 * 60 * 6 && User.Gem < ShopPrices.SilverKeyGems; frame++) pilot.Frame();
             pilot.ReleaseKeys();
             DebugManager.Instance.isPlayerInvincible = false;
-            Pilot.Player!.Die();
-            host.StepUntil(() => RunUi.revivePopupUI!.gameObject.activeSelf && RunUi.revivePopupUI.onEnableComplete, 300, "the revive offer");
-            pilot.Press(RunUi.reviveXBTN!);
-            host.StepUntil(() => RunUi.resultPopupUI!.gameObject.activeSelf && RunUi.resultPopupUI.onEnableComplete, 900, "the result");
-            pilot.Press(RunUi.homeBTN!);
-            host.StepUntil(() => game.Context.Scenes.activeSceneName == GameSetup.MainMenuScene
-                && GameManager.Instance is { IsLoadingScene: false } && MainMenuUIManager.Exists, 900, "the menu");
+            pilot.DieAndGoHome();
         }
         Assert.True(User.Gem >= ShopPrices.SilverKeyGems, $"{User.Gem} gems after {runs} runs");
         var gems = User.Gem;

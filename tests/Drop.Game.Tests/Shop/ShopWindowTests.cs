@@ -4,15 +4,11 @@ using Drop.Game.Tests.Support;
 
 namespace Drop.Game.Tests.Shop;
 
-public sealed class ShopWindowFactAttribute : TheoryAttribute
+public sealed class ShopWindowFactAttribute : WindowShotFactAttribute
 {
     public const string Variable = "DROP_SHOP_SHOTS";
 
-    public ShopWindowFactAttribute()
-    {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(Variable)))
-            Skip = $"Set {Variable} to a folder (under xvfb-run) to screenshot the shop and the chests.";
-    }
+    public ShopWindowFactAttribute() : base(Variable, "the shop and the chests") { }
 }
 
 /// <summary>
@@ -22,9 +18,12 @@ public sealed class ShopWindowFactAttribute : TheoryAttribute
 public sealed class ShopWindowTests
 {
     [ShopWindowFact]
-    [InlineData("US")]
-    [InlineData("KR")]
-    public void ShopChestsOpeningAndResultsRenderInTheWindow(string region)
+    public void InEnglish() => ShopChestsOpeningAndResults("US");
+
+    [ShopWindowFact]
+    public void InKorean() => ShopChestsOpeningAndResults("KR");
+
+    static void ShopChestsOpeningAndResults(string region)
     {
         var dir = Environment.GetEnvironmentVariable(ShopWindowFactAttribute.Variable)!;
         Directory.CreateDirectory(dir);
