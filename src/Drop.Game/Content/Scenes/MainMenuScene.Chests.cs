@@ -193,6 +193,8 @@ public static partial class MainMenuScene
         UiBuilder.Place(info.titleFrameImg.rectTransform, Top, new Vector2(0f, -20f), new Vector2(560, 150));
         info.titleFrameImg.raycastTarget = false;
         titleLabel.SetAsLastSibling();
+        // Inside the title frame, clear of its rounded ends.
+        ((RectTransform)titleLabel).sizeDelta = new Vector2(480f, 120f);
 
         info.itemFrameImg = UiBuilder.Image(popup, "ItemFrame", art.Get("UI/PickUpInfo/C/InnerFrame"), Color.white, sliced: true);
         UiBuilder.Place(info.itemFrameImg.rectTransform, Top, new Vector2(0f, -220f), new Vector2(440, 440));
