@@ -19,13 +19,9 @@ public sealed class ChestDrawTests : IDisposable
     {
         const int n = 12000;
         var counts = new Dictionary<ItemRank, int>();
-        // Character chests for the statistics: their pickers never shrink.
-        var type = ChestType.Character;
-        if (chest == ChestRank.Diamond)
-        {
-            // Diamond chests are all-kinds chests: keep the pickers as built by drawing from a fresh copy each time.
-            type = ChestType.All;
-        }
+        // Character chests for silver and gold; the diamond chest is the all-kinds one, its pickers rebuilt
+        // before each draw as the panel does (nothing is owned, so none runs empty).
+        var type = chest == ChestRank.Diamond ? ChestType.All : ChestType.Character;
         var pick = ShopFixture.Pick;
         for (var i = 0; i < n; i++)
         {

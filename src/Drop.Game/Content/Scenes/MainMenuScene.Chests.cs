@@ -44,7 +44,7 @@ public static partial class MainMenuScene
         logo.raycastTarget = false;
         panel.chestThemeImg = logo;
 
-        var scroll = Carousel(ui, page, art);
+        Carousel(ui, page, art);
 
         panel.lBtn = UiBuilder.Button(page, "LeftButton", art.Get("UI/PickUp/Silver/LButton"), art.Get("UI/PickUp/Silver/LButtonPressed"));
         UiBuilder.Place(panel.lBtn.image!.rectTransform, Top, new Vector2(-395f, -672f), new Vector2(120, 120));
@@ -58,7 +58,6 @@ public static partial class MainMenuScene
 
         panel.pickupBtn = UiBuilder.Button(page, "PickupButton", art.Get("UI/PickUp/Silver/KeyButton"), art.Get("UI/PickUp/Silver/KeyButtonPressed"));
         UiBuilder.Place(panel.pickupBtn.image!.rectTransform, Bottom, new Vector2(0f, 40f), new Vector2(460, 190));
-        _ = scroll;
     }
 
     static Button ChestTab(RectTransform parent, ArtKit art, string rank, string colour, float x, float y)
@@ -69,7 +68,7 @@ public static partial class MainMenuScene
         return b;
     }
 
-    static ChestScrollUI Carousel(MainMenuUIManager ui, RectTransform page, ArtKit art)
+    static void Carousel(MainMenuUIManager ui, RectTransform page, ArtKit art)
     {
         var area = UiBuilder.Image(page, "ChestScroll", art.Get("UI/White"), new Color(1f, 1f, 1f, 0f), sliced: true);
         UiBuilder.Place(area.rectTransform, Top, new Vector2(0f, -565f), new Vector2(900, 335));
@@ -89,7 +88,6 @@ public static partial class MainMenuScene
         scroll.cbEffect = Effect(area.transform, "CBEffect", art, "Effect/Particle/Dot", Color.FromHex(0xFFF2A8), 24, 1.2f, 2.6f, 0.08f, 0.16f, 2f);
         scroll.asEffect = Effect(area.transform, "ASEffect", art, "Effect/Particle/Star", Color.FromHex(0xE0C0FF), 30, 300f, 650f, 26f, 50f, 300f);
         scroll.sEffect = Effect(area.transform, "SEffect", art, "Effect/Particle/Star", Color.FromHex(0xFFE45A), 36, 350f, 750f, 30f, 60f, 300f);
-        return scroll;
     }
 
     static GameObject ChestLine(RectTransform area, ArtKit art, ChestRank rank)
