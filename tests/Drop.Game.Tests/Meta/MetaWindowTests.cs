@@ -17,6 +17,7 @@ public sealed class MetaWindowFactAttribute : WindowShotFactAttribute
 /// The inventory and the mission popup in the real window, to be looked at:
 /// <c>DROP_META_SHOTS=/tmp/meta xvfb-run -a -s "-screen 0 1280x1024x24" dotnet test tests/Drop.Game.Tests --filter MetaWindow</c>.
 /// </summary>
+[Collection(Drop.Game.Tests.Support.WindowCollection.Name)]
 public sealed class MetaWindowTests
 {
     [MetaWindowFact]

@@ -17,7 +17,6 @@ public static partial class MainMenuScene
     public const string InvenSlotName = "InvenSlot";
     static readonly Color InvenInk = Color.FromHex(0xF4EEFF);
     static readonly Color InvenSoft = Color.FromHex(0xC9C0EA);
-    static readonly Color TabInk = Color.FromHex(0x3A2A4A);
     const float RowWidth = 880f, RowHeight = 150f;
     static readonly Vector2 StageSize = new(1000f, 460f);
 

@@ -10,6 +10,9 @@ namespace Drop.Game.Content.Scenes;
 /// </summary>
 public static partial class MainMenuScene
 {
+    /// <summary>The ink of the screens' tab labels, dark on their light tabs.</summary>
+    static readonly Color TabInk = Color.FromHex(0x3A2A4A);
+
     public static void Register(EngineContext ctx) => ctx.Scenes.Register(GameSetup.MainMenuScene, Build);
 
     public static void Build()

@@ -1,6 +1,0 @@
-namespace Drop.Game;
-
-public sealed partial class PickUpManager
-{
-    public double silverCPer, silverBPer, goldBPer, goldAPer, goldSPer, diaBPer, diaAPer, diaSPer;
-}
