@@ -33,6 +33,8 @@ public class RunBench
         GameSetup.Register(host.Context, new GameOptions { Device = device });
         GameSetup.Start(host.Context);
         host.StepUntil(() => host.Context.Scenes.activeSceneName == GameSetup.MainMenuScene && GameManager.Instance is { IsLoadingScene: false }, 900, "the menu");
+        // A first start would open the tutorial in front of the run.
+        DataManager.Instance!.saveData.isTutorialEnd = true;
         MainMenuUIManager.Instance!.StartGame();
         host.StepUntil(() => IngameManager.Exists && GameManager.Instance!.player is { isCanMove: true }, 900, "the run");
         // Warm-up: pools grow to their steady size, every platform kind has been made, a death and revive have run.
@@ -43,7 +45,6 @@ public class RunBench
     public void Cleanup()
     {
         host.Dispose();
-        SingletonReset.ResetAll();
         Directory.Delete(dataDir, true);
     }
 

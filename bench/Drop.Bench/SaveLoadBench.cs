@@ -46,7 +46,6 @@ public class SaveLoadBench
     public void Cleanup()
     {
         host?.Dispose();
-        SingletonReset.ResetAll();
         Directory.Delete(dataDir, true);
     }
 

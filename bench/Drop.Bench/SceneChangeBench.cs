@@ -22,7 +22,6 @@ public class SceneChangeBench
     public void Cleanup()
     {
         host?.Dispose();
-        SingletonReset.ResetAll();
         Directory.Delete(dataDir, true);
     }
 

@@ -21,7 +21,6 @@ public class StartupBench
     [IterationCleanup]
     public void Cleanup()
     {
-        SingletonReset.ResetAll();
         Directory.Delete(dataDir, true);
     }
 

@@ -52,6 +52,7 @@ public sealed class RaylibWindow : IDisposable
         var registry = FontRegistry.Of(ctx);
         for (int s = 0; s < 6; s++) registry.SetMetrics((Drop.Engine.Text.FontSlot)s, fonts.MetricsOf((Drop.Engine.Text.FontSlot)s));
         ctx.Services.Set<Drop.Engine.UI.IFontMetricsSource>(registry);
+        ctx.Services.Set<Drop.Engine.Services.IClipboard>(new RaylibClipboard());
 
         renderer = new RaylibRenderer(fonts, ctx.Log);
         RenderQueue.Of(ctx).Backend = renderer;
@@ -134,6 +135,7 @@ public sealed class RaylibWindow : IDisposable
         var registry = FontRegistry.Of(ctx);
         var approximate = new Drop.Engine.Text.ApproximateGlyphMetrics();
         for (int s = 0; s < 6; s++) registry.SetMetrics((Drop.Engine.Text.FontSlot)s, approximate);
+        if (ctx.Services.Get<Drop.Engine.Services.IClipboard>() is RaylibClipboard) ctx.Services.Remove<Drop.Engine.Services.IClipboard>();
         renderer.Dispose();
         fonts.Dispose();
         Raylib_cs.Raylib.CloseWindow();

@@ -25,7 +25,6 @@ public static class GameSetup
     {
         ctx.MakeCurrent();
         ctx.Services.Set(options);
-        SingletonReset.ResetAll();
         // Start making the sounds on a worker now: the logo wait covers it.
         _ = Content.Sound.SoundKit.BeginLoadAsync();
         GameScenes.Register(ctx);

@@ -40,14 +40,14 @@ public sealed class ResourceRegistry
         return o as T;
     }
 
-    /// <summary>Every asset of a type directly in a folder, by name; empty for an unknown folder.</summary>
+    /// <summary>Every asset of a type directly in a folder, in natural name order; empty for an unknown folder.</summary>
     public T[] LoadAll<T>(string folder) where T : class
     {
         var prefix = Normalize(folder) + "/";
         var names = new List<string>();
         foreach (var k in items.Keys) if (InFolder(k, prefix)) names.Add(k);
         foreach (var k in factories.Keys) if (InFolder(k, prefix) && !items.ContainsKey(k)) names.Add(k);
-        names.Sort(StringComparer.Ordinal);
+        names.Sort(NaturalNameComparer.Instance);
         var result = new List<T>(names.Count);
         foreach (var n in names)
             if (TryLoad<T>(n) is { } t) result.Add(t);

@@ -17,6 +17,8 @@ public static class RendererTweenExtensions
     static readonly Action<TweenCore, Vector4> WriteSpriteColor = static (c, v) => ((SpriteRenderer)c.target!).color = TweenPlugs.C(v);
     static readonly Func<TweenCore, Vector4> ReadVolume = static c => TweenPlugs.V(((AudioSource)c.target!).volume);
     static readonly Action<TweenCore, Vector4> WriteVolume = static (c, v) => ((AudioSource)c.target!).volume = v.X;
+    static readonly Func<TweenCore, Vector4> ReadCameraLocalPosition = static c => TweenPlugs.V(((Camera)c.target!).transform.localPosition);
+    static readonly Action<TweenCore, Vector4> WriteCameraLocalPosition = static (c, v) => ((Camera)c.target!).transform.localPosition = TweenPlugs.V3(v);
     static readonly Func<TweenCore, Vector4> ReadOrtho = static c => TweenPlugs.V(((Camera)c.target!).orthographicSize);
     static readonly Action<TweenCore, Vector4> WriteOrtho = static (c, v) => ((Camera)c.target!).orthographicSize = v.X;
 
@@ -39,7 +41,7 @@ public static class RendererTweenExtensions
     /// <summary>Shakes the camera's local position (it ends where it started).</summary>
     public static Tween DOShakePosition(this Camera cam, float duration, float strength = 3f, int vibrato = 10, float randomness = 90f,
         bool fadeOut = true) =>
-        cam.transform.DOShakePosition(duration, new Vector3(strength, strength, 0f), vibrato, randomness, false, fadeOut).SetTarget(cam);
+        M.Shake(cam, ReadCameraLocalPosition, WriteCameraLocalPosition, duration, new Vector3(strength, strength, 0f), vibrato, randomness, false, fadeOut);
 
     public static int DOKill(this SpriteRenderer r, bool complete = false) => M.Kill(r, complete);
     public static int DOKill(this AudioSource source, bool complete = false) => M.Kill(source, complete);

@@ -14,9 +14,7 @@ public static class ResourceTables
         foreach (var theme in RunThemes)
         {
             var letter = theme.ToString();
-            var letters = new List<Sprite>(4);
-            foreach (var l in LogoPainter.Letters) letters.Add(art.Get("Logo/" + letter + "/" + l));
-            t.themeLogoDic[theme] = letters;
+            t.themeLogoDic[theme] = MenuLogoArt.TitleSequence(art.Logo(letter[0]));
             t.themeFullLogoDic[theme] = art.Get("Logo/" + letter + "/Full");
             t.themeLogoOutColorDic[theme] = ThemePalette.Of(letter[0]).LogoOutline;
         }

@@ -29,10 +29,18 @@ public sealed class AdManager : DontDestroySingleTon<AdManager>
     [NonSerialized] bool isHoldingForRewarded;
     // A rewarded ad on its way or on screen: a second request would reload it from under its reward.
     [NonSerialized] bool isRewardedShowing;
+    // A rewarded ad failed to open and its free revive waits for the continuation.
+    [NonSerialized] bool isFreeRevivePending;
     [NonSerialized] Action? resultContinuation, reviveContinuation;
     [NonSerialized] readonly WaitForSeconds continuationWait = new(0.5f);
 
     static IAdsService? Ads => EngineContext.Current.Services.Get<IAdsService>();
+
+    /// <summary>
+    /// True while a rewarded ad shows or the free revive of a failed one is on its way: the revive offer's
+    /// countdown must not decline the offer meanwhile.
+    /// </summary>
+    public bool IsRewardedOutcomePending => isRewardedShowing || isFreeRevivePending;
 
     /// <summary>The banner view, or null when none exists.</summary>
     public IBannerView? BannerView => _bannerView;
@@ -160,6 +168,7 @@ public sealed class AdManager : DontDestroySingleTon<AdManager>
             isRewardedShowing = false;
             ReleaseRewardedHold();
             LoadRewardedAd();
+            isFreeRevivePending = true;
             reviveContinuation ??= ReviveAfterFailedAd;
             StartCoroutine(DelayCo(reviveContinuation));
         };
@@ -239,8 +248,9 @@ public sealed class AdManager : DontDestroySingleTon<AdManager>
         if (IngameUIManager.Instance.IsAlive()) IngameUIManager.Instance!.ResultPopUp();
     }
 
-    static void ReviveAfterFailedAd()
+    void ReviveAfterFailedAd()
     {
+        isFreeRevivePending = false;
         if (IngameUIManager.Instance.IsAlive()) IngameUIManager.Instance!.RevivePopupToggle(false, true, true);
     }
 

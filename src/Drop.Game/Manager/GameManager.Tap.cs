@@ -9,7 +9,8 @@ public sealed partial class GameManager
 {
     protected override void Update()
     {
-        if (!Input.GetMouseButtonDown(0) || !isIntroEnd) return;
+        // Behind the loading cover a tap does nothing at all.
+        if (!Input.GetMouseButtonDown(0) || !isIntroEnd || isLoadingScene) return;
         var pointer = Input.mousePosition;
         var pressedButton = false;
         GameObject? top = null;

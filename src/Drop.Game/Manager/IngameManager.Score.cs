@@ -17,10 +17,8 @@ public sealed partial class IngameManager
     [NonSerialized] int stepCount;
     // The score text changes only when the shown whole number does: the fall sets the score every step.
     [NonSerialized] long shownScore = long.MinValue;
-    // Whole-number texts made once and kept: a run shows the same numbers again after every restart.
-    static readonly string?[] scoreTexts = new string?[100_000];
-    // A new label effect first finishes the one still running, which puts the label back where it rests.
-    [NonSerialized] Sequence bonusScoreSequence, bonusGemSequence;
+    // A new special-gem label first finishes the one still running, which puts the label back where it rests.
+    [NonSerialized] Sequence bonusGemSequence;
 
     public float Score
     {
@@ -47,8 +45,15 @@ public sealed partial class IngameManager
 
     static string ScoreText(long shown, float value)
     {
-        if (shown < 0 || shown >= scoreTexts.Length) return value.ToString("0", CultureInfo.InvariantCulture);
-        return scoreTexts[shown] ??= shown.ToString(CultureInfo.InvariantCulture);
+        var texts = HostState.Of<ScoreTexts>().texts;
+        if (shown < 0 || shown >= texts.Length) return value.ToString("0", CultureInfo.InvariantCulture);
+        return texts[shown] ??= shown.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // Whole-number texts made once per host and kept: a run shows the same numbers again after every restart.
+    sealed class ScoreTexts
+    {
+        public readonly string?[] texts = new string?[100_000];
     }
 
     void PayBurst(Player player)
@@ -67,15 +72,7 @@ public sealed partial class IngameManager
             for (var i = 0; i < count; i++) ui.ScoreBallPop(ui.scoreballMoveDelay / count * i);
         if (!player.isOverHighCombo) return;
         player.isOverHighCombo = false;
-        var label = ui?.highComboText;
-        if (!label.IsAlive()) return;
-        var group = label!.GetComponent<CanvasGroup>() ?? label.gameObject.AddComponent<CanvasGroup>();
-        var best = player.HighCombo;
-        DOTween.Sequence()
-            .Append(group.DOFade(0f, 0.7f))
-            .AppendCallback(() => label.text = best.ToString(CultureInfo.InvariantCulture))
-            .Append(group.DOFade(1f, 0f))
-            .Join(label.rectTransform.DOShakeAnchorPos(0.5f, new Vector2(0f, 8f), 30, 90f, false, true));
+        ui?.ShowHighCombo(player.HighCombo);
     }
 
     public int EarnGem
@@ -117,26 +114,8 @@ public sealed partial class IngameManager
             missions.UpdateMissionProgress(missions.m4Name, c, false);
     }
 
-    public void ShowBonusScore(float bonusScore)
-    {
-        var label = UI?.bonusScoreText;
-        if (!label.IsAlive()) return;
-        if (bonusScoreSequence.IsActive()) bonusScoreSequence.Complete();
-        label!.gameObject.SetActive(true);
-        label.text = "+" + bonusScore.ToString("0", CultureInfo.InvariantCulture);
-        var t = label.transform;
-        var pos = t.localPosition;
-        var color = label.color;
-        bonusScoreSequence = DOTween.Sequence()
-            .Append(t.DOLocalMoveY(pos.Y + 30f, 2.5f).SetEase(Ease.OutCubic))
-            .Join(label.DOFade(0f, 2.5f))
-            .OnComplete(() =>
-            {
-                label.color = color;
-                t.localPosition = pos;
-                label.gameObject.SetActive(false);
-            });
-    }
+    /// <summary>"+bonus" over the score: the HUD's label plays it from its rest spot.</summary>
+    public void ShowBonusScore(float bonusScore) => UI?.ShowBonusScoreLabel(bonusScore);
 
     /// <summary>The special-gem label rises from over the character's head and fades.</summary>
     public void ShowBonusGemEffect(RectTransform bonusUIRect, Transform targetTransform)

@@ -36,6 +36,8 @@ public sealed partial class IngameManager : SingleTon<IngameManager>
     [NonSerialized] public bool isRevived;
     [NonSerialized] public bool isUseAirJump;
     [NonSerialized] public bool isUseBreakTile;
+    /// <summary>The run's one ghost, shared by its ghost platforms; kept over restarts, reset as theme D begins.</summary>
+    [NonSerialized] public readonly GhostSpawnState ghostSpawn = new();
 
     [NonSerialized] readonly List<SpriteRenderer> logoSprites = new();
     [NonSerialized] int logoFadesDone;
@@ -108,7 +110,7 @@ public sealed partial class IngameManager : SingleTon<IngameManager>
         curTheme = themeOrder[0];
         themeIndex = 1;
         goldenPlatformChance = (1f - MathF.Pow(goldenPlatformChanceRatio, lap + 1)) * 100f;
-        CrossGhostPlatformStrategy.StaticInit();
+        ghostSpawn.StaticInit();
         UI?.SetProgressFill(curTheme);
     }
 
@@ -194,6 +196,7 @@ public sealed partial class IngameManager : SingleTon<IngameManager>
 
     void ClearTheme()
     {
+        UI?.StopFlicker();
         var fade = UI?.fadeImage;
         if (!fade.IsAlive())
         {
@@ -218,6 +221,8 @@ public sealed partial class IngameManager : SingleTon<IngameManager>
 
     public void ChangeTheme(bool isRestart)
     {
+        // A restart shows the first logo at once: a flicker still running from the dark theme must not cover it.
+        if (isRestart) UI?.StopFlicker(clearCover: true);
         var player = Game.player;
         if (player.IsAlive()) player!.isCanMove = false;
         isSetCam = false;
@@ -253,7 +258,7 @@ public sealed partial class IngameManager : SingleTon<IngameManager>
         }
         lastTileYPosition = 0f;
         if (player.IsAlive()) player!.IsJumping = false;
-        if (curTheme == Theme.D) CrossGhostPlatformStrategy.StaticInit();
+        if (curTheme == Theme.D) ghostSpawn.StaticInit();
         UI?.SetProgressFill(curTheme);
         ObpManager.Instance?.ReturnAllPool();
         MapManager.Instance?.InitThemeMap(curTheme);

@@ -26,7 +26,7 @@ public sealed partial class IngameUIManager
     protected override void Update()
     {
         if (Input.GetKeyDown(KeyCode.Escape)) BackKey();
-        Filcking();
+        DriveFlicker();
     }
 
     /// <summary>

@@ -3,13 +3,14 @@ using System.Numerics;
 using Drop.Engine;
 using Drop.Engine.Services;
 using Drop.Engine.UI;
+using Drop.Game.Content.RunEnd;
 
 namespace Drop.Game;
 
 /// <summary>
 /// The result popup's pictures: a still of the character's surroundings from the capture camera, and the share
-/// square of the screen, stamped with the theme's full logo and handed to the share sheet as "shared_image.png".
-/// Both textures belong to the manager and are released when it goes away.
+/// square of the screen, stamped with the theme's full logo (<see cref="ShareImageComposer"/>) and handed to the
+/// share sheet as "shared_image.png". Both textures belong to the manager and are released when it goes away.
 /// </summary>
 public sealed partial class IngameUIManager
 {
@@ -108,17 +109,7 @@ public sealed partial class IngameUIManager
     }
 
     /// <summary>A CPU copy of a render texture's pixels.</summary>
-    public Texture2D ConvertRenderTextureToTexture2D(RenderTexture renderTex)
-    {
-        ArgumentNullException.ThrowIfNull(renderTex);
-        var tex = new Texture2D(renderTex.width, renderTex.height, renderTex.name + " copy");
-        var previous = RenderTexture.active;
-        RenderTexture.active = renderTex;
-        tex.ReadPixels(new RectInt(0, 0, renderTex.width, renderTex.height), 0, 0);
-        tex.Apply();
-        RenderTexture.active = previous;
-        return tex;
-    }
+    public Texture2D ConvertRenderTextureToTexture2D(RenderTexture renderTex) => ShareImageComposer.ReadBack(renderTex);
 
     void SharePressed()
     {
@@ -141,9 +132,7 @@ public sealed partial class IngameUIManager
             Debug.LogError("로고 스프라이트를 로드할 수 없습니다.");
             return;
         }
-        var readable = ReadableLogo(logo);
-        var scaled = ScaleLogo(readable);
-        var stamped = Stamp(image, scaled);
+        var stamped = new ShareImageComposer(shareLogoPixelScale).Compose(image, logo);
         try
         {
             var path = Path.Combine(Application.temporaryCachePath, ShareFileName);
@@ -160,55 +149,6 @@ public sealed partial class IngameUIManager
         finally
         {
             stamped.Release();
-            readable.Release();
-            scaled.Release();
         }
-    }
-
-    /// <summary>The logo's own pixels (its rectangle of the atlas), at screen scale, read back through a temporary render texture.</summary>
-    Texture2D ReadableLogo(Sprite logo)
-    {
-        var r = logo.rect;
-        int lw = Math.Max(1, (int)r.width), lh = Math.Max(1, (int)r.height), lx = (int)r.x, ly = (int)r.y;
-        var crop = new Texture2D(lw, lh, "LogoCrop");
-        for (var j = 0; j < lh; j++)
-            for (var i = 0; i < lw; i++)
-                crop.SetPixel(i, j, logo.texture.GetPixel(lx + i, ly + j));
-        crop.Apply();
-        var scale = Math.Max(1, shareLogoPixelScale);
-        var temp = RenderTexture.GetTemporary(lw * scale, lh * scale);
-        RenderTexture.Blit(crop, temp);
-        var readable = ConvertRenderTextureToTexture2D(temp);
-        RenderTexture.ReleaseTemporary(temp);
-        crop.Release();
-        return readable;
-    }
-
-    static Texture2D ScaleLogo(Texture2D readable)
-    {
-        var w = (int)(readable.width * 1.3f);
-        var h = (int)(readable.height * 1.3f);
-        var scaled = new Texture2D(Math.Max(1, w), Math.Max(1, h), "LogoScaled");
-        for (var i = 0; i < h; i++)
-            for (var j = 0; j < w; j++)
-                scaled.SetPixel(j, i, readable.GetPixelBilinear((float)j / w, (float)i / h));
-        scaled.Apply();
-        return scaled;
-    }
-
-    /// <summary>The image with the logo's opaque pixels written over it (no blending), its top-right corner 45 px from the right and 70 px from the top.</summary>
-    static Texture2D Stamp(Texture2D image, Texture2D logo)
-    {
-        var stamped = new Texture2D(image.image.Clone(), "ShareStamped");
-        int w = image.width, h = image.height, lw = logo.width, lh = logo.height;
-        for (var i = 0; i < lh; i++)
-            for (var j = 0; j < lw; j++)
-            {
-                var c = logo.GetPixel(j, i);
-                if (c.a <= 0f) continue;
-                stamped.SetPixel(w - lw - 45 + j, h - lh - 70 + i, c);
-            }
-        stamped.Apply();
-        return stamped;
     }
 }

@@ -8,9 +8,10 @@ namespace Drop.Game;
 
 /// <summary>
 /// The run's screen: score, gem, lap and best-combo texts, the progress bar, the stick and the jump button, the
-/// score balls, the combo number's fade, the blinking state icon, the theme logos and the fade cover. The revive
-/// offer and the result popup are in IngameUIManager.RunEnd.cs.
-/// Callbacks: Update watches the back key.
+/// score balls, the combo number's fade, the blinking state icon, the theme logos and the fade cover. The other
+/// concerns have a file each: the pause popup (Settings), the revive offer (Revive), the result popup (Result),
+/// its pictures (Share), the bonus labels (BonusLabels) and the dark theme's flicker (Flicker).
+/// Callbacks: Update watches the back key and drives the flicker (Settings.cs).
 /// </summary>
 public sealed partial class IngameUIManager : SingleTon<IngameUIManager>
 {
@@ -54,10 +55,25 @@ public sealed partial class IngameUIManager : SingleTon<IngameUIManager>
         StartCoroutine(RefreshUI());
     }
 
+    /// <summary>Binds every button of the run's screen and takes the rest spots of what moves.</summary>
     void InitBTN()
     {
         if (jumpButton.IsAlive() && jumpButton!.GetComponent<JumpButton>() is null) jumpButton.gameObject.AddComponent<JumpButton>();
-        InitRunEndButtons();
+        reviveAdBTN?.onClick.AddListener(ReviveAdPressed);
+        reviveXBTN?.onClick.AddListener(ReviveClosePressed);
+        shareBTN?.onClick.AddListener(SharePressed);
+        restartBTN?.onClick.AddListener(RestartPressed);
+        homeBTN?.onClick.AddListener(HomePressed);
+        InitSettingButtons();
+        TakeBonusRestStates();
+        TakeRewardHomes();
+        InitCapture();
+    }
+
+    static AudioClip? Sfx(SfxType type)
+    {
+        var table = DataManager.Instance?.soundDataDicSo.sfxDic;
+        return table is not null && table.TryGetValue(type, out var clip) ? clip : null;
     }
 
     void InitUI()

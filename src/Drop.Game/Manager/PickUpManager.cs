@@ -4,7 +4,7 @@ namespace Drop.Game;
 
 /// <summary>
 /// The platform weight tables: one weighted picker of template names per run theme, built at start-up with a
-/// snapshot that lap 0 restores. (The chest pickers come with the menu's chests.)
+/// snapshot that lap 0 restores; then the chest pickers (PickUpManager.Chest.cs).
 /// </summary>
 public sealed partial class PickUpManager : SingleTon<PickUpManager>
 {
@@ -32,6 +32,7 @@ public sealed partial class PickUpManager : SingleTon<PickUpManager>
             platformPickupThemeDic[pair.Key] = picker;
         }
         SetDefaultPlatformDic();
+        InitChestPickUp();
     }
 
     static void Add(PickUp<string> picker, List<GameObject> templates, DataManager data)

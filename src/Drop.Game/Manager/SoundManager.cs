@@ -173,7 +173,8 @@ public sealed class SoundManager : SingleTon<SoundManager>
     public void PlaySfxCombo(AudioClip? audioClip, float pitch)
     {
         if (!comboSfxSource.IsAlive() || audioClip is null) return;
-        var floor = IngameUIManager.Instance?.comboPitchDefault ?? 1f;
+        // A lower bound set above 2 is held at 2 rather than rejected.
+        var floor = MathF.Min(IngameUIManager.Instance?.comboPitchDefault ?? 1f, 2f);
         comboSfxSource!.pitch = pitch == 1f ? 1f : Math.Clamp(pitch, floor, 2f);
         comboSfxSource.PlayOneShot(audioClip);
     }

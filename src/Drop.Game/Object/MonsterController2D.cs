@@ -27,7 +27,7 @@ public sealed class MonsterController2D : Component
     [NonSerialized] bool _jump;
     [NonSerialized] Collider2D? _ground;
 
-    static readonly ContactPoint2D[] contactBuffer = new ContactPoint2D[8];
+    [NonSerialized] readonly ContactPoint2D[] contactBuffer = new ContactPoint2D[8];
 
     protected override void Start() => TakeParts();
 

@@ -14,24 +14,25 @@ public sealed class MonsterEffectSpawner
 
     public GameObject? SpriteEffectPrefab;
 
-    static MonsterEffectSpawner? instance;
-    static EngineContext? instanceContext;
-
     /// <summary>The spawner of the current host, loaded on first use when start-up has not loaded it yet.</summary>
     public static MonsterEffectSpawner? Current
     {
         get
         {
-            if (instance is null || !ReferenceEquals(instanceContext, EngineContext.Current)) Initialize();
-            return instance;
+            var loaded = HostState.Of<Loaded>();
+            if (loaded.spawner is null) Initialize();
+            return loaded.spawner;
         }
     }
 
-    /// <summary>Loads the spawner asset of the current host.</summary>
-    public static void Initialize()
+    /// <summary>Loads the spawner asset of the current host and keeps it as the host's instance.</summary>
+    public static void Initialize() =>
+        HostState.Of<Loaded>().spawner = EngineContext.Current.Resources.TryLoad<MonsterEffectSpawner>(AssetName);
+
+    // The host's loaded instance.
+    sealed class Loaded
     {
-        instanceContext = EngineContext.Current;
-        instance = EngineContext.Current.Resources.TryLoad<MonsterEffectSpawner>(AssetName);
+        public MonsterEffectSpawner? spawner;
     }
 
     public SpriteEffect? CreateSpriteEffect(Creature creature, string clipName, int direction, Transform? parent)

@@ -47,7 +47,7 @@ public class Platform : Component
     [NonSerialized] Action? revealFadeIn;
 
     // One buffer for every platform's detection query: queries run one at a time on the main loop.
-    static readonly Collider2D[] detectionHits = new Collider2D[32];
+    [NonSerialized] readonly Collider2D[] detectionHits = new Collider2D[32];
 
     protected override void Awake()
     {

@@ -5,8 +5,9 @@ namespace Drop.Game;
 
 /// <summary>
 /// The character of a run (and the equip preview): steering by the stick, the jump with one air jump, the
-/// fall-speed cap and the accounting of the depth fallen; its contacts, combo, death and revive are in
-/// Player.Contacts.cs. The character falls down the shaft: y decreases as it goes deeper.
+/// fall-speed cap and the accounting of the depth fallen. The rest has a file each: the ground test and landing
+/// (Player.Landing.cs), the combo (Player.Combo.cs), spikes, monsters and gems (Player.Contacts.cs), and the
+/// condition, death and revive (Player.Life.cs). The character falls down the shaft: y decreases as it goes deeper.
 /// Callbacks: Awake takes the parts and registers the player with the game manager; Start plays "Jump"; Update
 /// steers, sets the animation flags and runs the ground test; FixedUpdate caps the fall and counts the depth.
 /// </summary>
@@ -26,11 +27,15 @@ public sealed partial class Player : Component
     [NonSerialized] public float accelerationDistance;
     [NonSerialized] public float previousYPosition;
     [NonSerialized] public float traveledThemeDistance;
-    public static int minCombo = 5;
+    /// <summary>The smallest combo that is shown, sounded and paid (this host's <see cref="ComboTiers"/>).</summary>
+    public static int minCombo { get => Tiers.minCombo; set => Tiers.minCombo = value; }
     [NonSerialized] public bool isOverHighCombo;
     [NonSerialized] int combo;
     [NonSerialized] int highCombo;
-    public static int comboS = 5, comboM = 50, comboL = 100;
+    public static int comboS { get => Tiers.comboS; set => Tiers.comboS = value; }
+    public static int comboM { get => Tiers.comboM; set => Tiers.comboM = value; }
+    public static int comboL { get => Tiers.comboL; set => Tiers.comboL = value; }
+    static ComboTiers Tiers => HostState.Of<ComboTiers>();
     public float dieDistance = 15f;
     public float jumpSpeed = 45f;
     public float moveSpeed = 1.5f;
@@ -38,6 +43,8 @@ public sealed partial class Player : Component
     public float maxVelocity = 15f;
     public float maxVelocityDis = 30f;
     [NonSerialized] bool _isGround;
+    // Grounded by a landing, not by code (the equip preview): only then may the ground test unground it.
+    [NonSerialized] bool isGroundFromLanding;
     [NonSerialized] bool isJumping;
     [NonSerialized] public bool isCanMove;
     [NonSerialized] public bool isFirstCollusion;
@@ -62,6 +69,7 @@ public sealed partial class Player : Component
         get => _isGround;
         set
         {
+            if (!value) isGroundFromLanding = false;
             if (_isGround == value) return;
             _isGround = value;
             RefreshJumpBall();

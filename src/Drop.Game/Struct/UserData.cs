@@ -55,7 +55,7 @@ public sealed partial class UserData : ISaveReadHook
         if (lastResetTimeTicks < 0 || lastResetTimeTicks > DateTime.MaxValue.Ticks)
         {
             // No date: the daily missions could never be reset from it. 0 resets them, as for a new record.
-            damage.Add("lastResetTimeTicks was " + lastResetTimeTicks.ToString(System.Globalization.CultureInfo.InvariantCulture) + ", read as 0");
+            damage.Add("the missions' reset time lastResetTimeTicks was " + lastResetTimeTicks.ToString(System.Globalization.CultureInfo.InvariantCulture) + ", read as 0");
             lastResetTimeTicks = 0;
         }
         invenStringData = SaveData.Part(invenStringData, "invenStringData", damage);

@@ -24,6 +24,8 @@ public sealed class PopupUI : Component
     [NonSerialized] Material? dissovleInstanceMaterial;
     [NonSerialized] readonly List<Button> buttons = new();
     [NonSerialized] readonly List<Graphic> graphics = new();
+    // The opening's animation while it runs: a close ends it without its listeners.
+    [NonSerialized] Tween opening;
 
     public const string FadeAmount = "_FadeAmount";
 
@@ -67,7 +69,7 @@ public sealed class PopupUI : Component
             case PopupUIType.Size:
                 DOTween.Kill(transform);
                 transform.localScale = startScale;
-                transform.DOScale(endScale, animationDuration).SetEase(Ease.OutBack).SetUpdate(true).OnComplete(() =>
+                opening = transform.DOScale(endScale, animationDuration).SetEase(Ease.OutBack).SetUpdate(true).OnComplete(() =>
                 {
                     Call(onEnable);
                     onEnableComplete = true;
@@ -84,7 +86,7 @@ public sealed class PopupUI : Component
                 DOTween.Kill(dissovleInstanceMaterial);
                 SetButtons(false);
                 dissovleInstanceMaterial.SetFloat(FadeAmount, 1f);
-                dissovleInstanceMaterial.DOFloat(0f, FadeAmount, 2f).SetUpdate(true).OnComplete(() =>
+                opening = dissovleInstanceMaterial.DOFloat(0f, FadeAmount, 2f).SetUpdate(true).OnComplete(() =>
                 {
                     SetButtons(true);
                     Call(onEnable);
@@ -98,7 +100,7 @@ public sealed class PopupUI : Component
                 rect.localPosition = new Vector3(OffscreenX(rect), y, 0f);
                 DOTween.Kill(rect);
                 var anchoredY = rect.anchoredPosition.Y;
-                rect.DOAnchorPos(new Vector2(0f, anchoredY), animationDuration).SetEase(Ease.OutCubic).SetUpdate(true).OnComplete(() =>
+                opening = rect.DOAnchorPos(new Vector2(0f, anchoredY), animationDuration).SetEase(Ease.OutCubic).SetUpdate(true).OnComplete(() =>
                 {
                     MainMenuUIManager.Instance?.SetAllButtons(true);
                     Call(onEnable);
@@ -112,6 +114,7 @@ public sealed class PopupUI : Component
     public void HidePopup(GameObject? panel = null)
     {
         onEnableComplete = false;
+        EndOpening();
         if (panel.IsAlive()) panel!.SetActive(false);
         switch (popupType)
         {
@@ -146,6 +149,18 @@ public sealed class PopupUI : Component
                     });
                 break;
         }
+    }
+
+    /// <summary>
+    /// A close during the opening ends it here: its listeners never run (they would act on a popup that is going
+    /// away), and a slide gives back the menu's buttons that its opening had locked.
+    /// </summary>
+    void EndOpening()
+    {
+        if (!opening.IsActive()) return;
+        opening.Kill();
+        opening = default;
+        if (popupType == PopupUIType.Slide) MainMenuUIManager.Instance?.SetAllButtons(true);
     }
 
     /// <summary>Just beyond the right edge of the popup's canvas: W/2 + w/2.</summary>

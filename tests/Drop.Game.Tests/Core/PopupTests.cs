@@ -45,6 +45,39 @@ public sealed class PopupTests
         Assert.False(popup.gameObject.activeSelf);
     }
 
+    [Theory]
+    [InlineData(PopupUIType.Size)]
+    [InlineData(PopupUIType.Dissolve)]
+    [InlineData(PopupUIType.Slide)]
+    public void A_popup_closed_while_it_opens_ends_the_opening_without_its_listeners(PopupUIType type)
+    {
+        using var game = new GameTestHost();
+        game.BootToMenu();
+        var popup = MakePopup(type, new Material());
+        var opened = 0;
+        // As the result popup does: its opening-ended listener starts a routine on the popup.
+        popup.AddListenerOnEnableComplete(() =>
+        {
+            opened++;
+            popup.StartCoroutine(Idle());
+        });
+        popup.gameObject.SetActive(true);
+        game.Host.StepSeconds(0.1);
+        popup.HidePopup();
+        game.Host.StepSeconds(2.5);
+        Assert.Equal(0, opened);
+        Assert.False(popup.gameObject.activeSelf);
+        Assert.False(popup.onEnableComplete);
+        Assert.False(game.Logged("A routine could not start"));
+        // The slide's opening had locked the menu's buttons.
+        Assert.True(MainMenuUIManager.Instance!.startBTN!.interactable);
+    }
+
+    static System.Collections.IEnumerator Idle()
+    {
+        yield return null;
+    }
+
     [Fact]
     public void Dissolve_popup_takes_two_seconds_and_keeps_its_buttons_off_meanwhile()
     {

@@ -109,7 +109,9 @@ public sealed class SaveLoadTests
         using var game = new GameTestHost(network: false);
         var record = Record(5, 3);
         record.playerData.highScore = 1234.9f;
-        record.playerData.lastResetTimeTicks = 638712345678901234;
+        // Today's stamp (so the menu's daily reset keeps it), with ticks that a double would round.
+        var stamp = game.DeviceClock.Now.Date.AddTicks(1234567).Ticks;
+        record.playerData.lastResetTimeTicks = stamp;
         game.WriteLocalSave(record);
         game.BootToMenu();
         var data = DataManager.Instance!;
@@ -118,7 +120,7 @@ public sealed class SaveLoadTests
         Assert.True(data.isSaveEnd);
         Assert.True(game.Logged("네트워크가 없습니다."));
         Assert.Contains((GPGSIds.leaderboard_score, 1234L), game.GameServices.ReportedScores);
-        Assert.Contains("\"lastResetTimeTicks\": 638712345678901234", File.ReadAllText(game.SavePath));
+        Assert.Contains("\"lastResetTimeTicks\": " + stamp.ToString(System.Globalization.CultureInfo.InvariantCulture), File.ReadAllText(game.SavePath));
     }
 
     [Fact]

@@ -22,6 +22,21 @@ public sealed class SoundTests
         Assert.Equal(expected, sound.sfxSource!.pitch, 4);
     }
 
+    [Theory]
+    [InlineData(1.5f, 1f, 1f)]
+    [InlineData(1f, 1.01f, 1.01f)]
+    [InlineData(1f, 2.5f, 2f)]
+    // A designer's lower bound above the upper clamp is held at 2.
+    [InlineData(2.5f, 1.2f, 2f)]
+    public void Combo_pitch_is_one_or_clamped_between_the_default_and_two(float pitchDefault, float asked, float expected)
+    {
+        using var run = new Drop.Game.Tests.Run.RunFixture().StartRun();
+        IngameUIManager.Instance!.comboPitchDefault = pitchDefault;
+        var sound = SoundManager.Instance!;
+        sound.PlaySfxCombo(Clip("combo"), asked);
+        Assert.Equal(expected, sound.comboSfxSource!.pitch, 4);
+    }
+
     [Fact]
     public void Music_off_plays_the_new_clip_silent_and_a_fade_never_makes_it_audible()
     {

@@ -100,6 +100,18 @@ public sealed class TapFeedbackTests
     }
 
     [Fact]
+    public void A_tap_during_the_loading_cover_plays_nothing_and_shows_no_touch()
+    {
+        using var f = new Fixture(menu: true);
+        GameManager.Instance!.LoadScene(GameSetup.IngameScene);
+        f.Game.Host.Step(3);
+        Assert.True(GameManager.Instance.IsLoadingScene);
+        Assert.Null(f.TapAndHear(900, 300));
+        Assert.Null(f.TapAndHear(200, 1500));
+        Assert.Equal(0, f.Touches());
+    }
+
+    [Fact]
     public void No_tap_feedback_before_the_intro_ends()
     {
         using var game = new GameTestHost();

@@ -8,7 +8,7 @@ public sealed class GhostAndGravityTests
 {
     static GameObject Ghost(PlatformFixture f)
     {
-        CrossGhostPlatformStrategy.StaticInit();
+        f.Ingame.ghostSpawn.StaticInit();
         var ingame = f.Ingame;
         if (!ingame.ghost.IsAlive()) ingame.ghost = BehaviourParts.BuildGhost(null);
         return ingame.ghost!;
@@ -47,7 +47,7 @@ public sealed class GhostAndGravityTests
         Assert.Equal(ghostSound + 1, f.Plays(SfxType.Ghost));
 
         // Out of the pool again it trembles and answers the next landing anew.
-        f.Host.StepUntil(() => !CrossGhostPlatformStrategy.isGhostFollow, 60 * 5, "the chase's end");
+        f.Host.StepUntil(() => !f.Ingame.ghostSpawn.isGhostFollow, 60 * 5, "the chase's end");
         f.Reissue(p, 0f, -30f);
         f.LandOn(p);
         Assert.Equal(platformSound + 2, f.Plays(SfxType.GhostPlatform));
@@ -63,7 +63,7 @@ public sealed class GhostAndGravityTests
         var p = f.Place("D_CrossGhost", 0f, -20f);
         f.LandOn(p);
         Assert.True(ghost.activeSelf);
-        Assert.True(CrossGhostPlatformStrategy.isGhostFollow);
+        Assert.True(f.Ingame.ghostSpawn.isGhostFollow);
         var left = cam.ViewportToWorldPoint(Vector3.Zero).X;
         var right = cam.ViewportToWorldPoint(new Vector3(1f, 0f, 0f)).X;
         Assert.InRange(ghost.transform.position.X, left - 0.05f, right + 0.05f);
@@ -74,18 +74,18 @@ public sealed class GhostAndGravityTests
         var second = f.Place("D_CrossGhost", 3f, -30f);
         var before = ghost.transform.position;
         f.LandOn(second);
-        Assert.True(CrossGhostPlatformStrategy.isGhostFollow);
+        Assert.True(f.Ingame.ghostSpawn.isGhostFollow);
         Assert.True(Vector3.Distance(before, ghost.transform.position) < 0.5f, "the chase goes on from where it was");
 
         // 150 frames of chase, then a half-second fade.
-        f.Host.StepUntil(() => !CrossGhostPlatformStrategy.isGhostFollow, 60 * 4, "the ghost's fade-out");
+        f.Host.StepUntil(() => !f.Ingame.ghostSpawn.isGhostFollow, 60 * 4, "the ghost's fade-out");
         Assert.False(ghost.activeSelf);
-        var faded = CrossGhostPlatformStrategy.lastFadeOutPosition;
+        var faded = f.Ingame.ghostSpawn.lastFadeOutPosition;
         Assert.Equal(ghost.transform.position.XY(), faded);
 
         var third = f.Place("D_CrossGhost", 0f, -45f);
         f.LandOn(third);
-        var expectedY = faded.Y + f.Player.transform.position.Y - CrossGhostPlatformStrategy.lastPlayerPos.Y;
+        var expectedY = faded.Y + f.Player.transform.position.Y - f.Ingame.ghostSpawn.lastPlayerPos.Y;
         Assert.InRange(ghost.transform.position.X, faded.X - 0.1f, faded.X + 0.1f);
         Assert.InRange(ghost.transform.position.Y, expectedY - 0.3f, expectedY + 0.3f);
     }
@@ -102,7 +102,7 @@ public sealed class GhostAndGravityTests
         f.Host.Step(160);
         Assert.Equal(at, ghost.transform.position);
         Time.timeScale = 1f;
-        f.Host.StepUntil(() => !CrossGhostPlatformStrategy.isGhostFollow, 60, "the fade right after");
+        f.Host.StepUntil(() => !f.Ingame.ghostSpawn.isGhostFollow, 60, "the fade right after");
     }
 
     static Platform GravityUnderPlayer(PlatformFixture f)

@@ -8,6 +8,7 @@ namespace Drop.Game.Tests.Platforms;
 /// The behaviours as they look: one screenshot per theme with several of its platforms on screen:
 /// <c>DROP_WINDOW_CHECK=/tmp/behaviours xvfb-run -a -s "-screen 0 1280x1024x24" dotnet test tests/Drop.Game.Tests --filter WindowCheck</c>.
 /// </summary>
+[Collection(Drop.Game.Tests.Support.WindowCollection.Name)]
 public sealed class WindowCheck
 {
     public const string Variable = "DROP_WINDOW_CHECK";
@@ -44,7 +45,7 @@ public sealed class WindowCheck
             if (theme == Theme.D)
             {
                 if (!f.Ingame.ghost.IsAlive()) f.Ingame.ghost = Drop.Game.Content.Templates.BehaviourParts.BuildGhost(null);
-                CrossGhostPlatformStrategy.StaticInit();
+                f.Ingame.ghostSpawn.StaticInit();
                 placed[0].CollisionEnter();
             }
             for (var i = 0; i < 90; i++)

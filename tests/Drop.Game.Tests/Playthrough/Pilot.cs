@@ -123,7 +123,8 @@ public sealed partial class Pilot : IDisposable
                 turnWay = hop ? want : want != 0 ? -want : (x > 0f ? -1 : 1);
                 turned = 40;
                 stuck = 0;
-                jumpNow = p.IsGround;
+                // Resting on what is no ground (a spike, while invincible) leaves the air jump to hop off.
+                jumpNow = p.IsGround || !p.IsJumping;
             }
             if (turned > 0)
             {

@@ -196,8 +196,11 @@ public sealed class RunStateTests
         using var game = new GameTestHost(seed: 3);
         game.BootToMenu();
         using var pilot = new Pilot(game);
+        // On the menu the back key opens the exit question and a second press, once it has opened, closes it.
         game.Host.PressKey(KeyCode.Escape);
-        game.Host.Step();
+        game.Host.StepSeconds(0.5);
+        game.Host.PressKey(KeyCode.Escape);
+        Assert.False(MainMenuUIManager.Instance!.exitPopup!.activeSelf);
         pilot.Press(MainMenuUIManager.Instance!.startBTN!);
         var frames = 0;
         while (!(IngameManager.Exists && GameManager.Instance is { IsLoadingScene: false }) && frames++ < 600)

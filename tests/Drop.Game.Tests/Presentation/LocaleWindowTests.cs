@@ -15,6 +15,7 @@ public sealed class LocaleWindowFactAttribute() : WindowShotTheoryAttribute(Vari
 /// The menu, the run's screen and its popups in one language, in the real window, to be looked at:
 /// <c>DROP_LOCALE_SHOTS=/tmp/locale xvfb-run -a -s "-screen 0 1280x1024x24" dotnet test tests/Drop.Game.Tests --filter LocaleWindow</c>.
 /// </summary>
+[Collection(Drop.Game.Tests.Support.WindowCollection.Name)]
 public sealed class LocaleWindowTests
 {
     [LocaleWindowFact]

@@ -61,6 +61,10 @@ public sealed class LandingTests
         Assert.Equal(combo, p.HighCombo);
         run.Host.StepSeconds(1.5);
         Assert.True(run.Ingame.isCanCamFollow, "the camera follows again after the shake");
+        // The bonus label and the new best combo come from the HUD's one implementation.
+        var ui = IngameUIManager.Instance!;
+        Assert.Equal(combo >= Player.minCombo, ui.bonusScoreText!.gameObject.activeSelf);
+        if (combo >= Player.minCombo) Assert.Equal(combo.ToString(System.Globalization.CultureInfo.InvariantCulture), ui.highComboText!.text);
     }
 
     [Fact]

@@ -17,6 +17,7 @@ public sealed class RunWindowFactAttribute() : WindowShotFactAttribute(Variable,
 /// The run is started from the menu headless, then played in the window on its test clock by a simple pilot that
 /// walks off each platform and spends its air jump before a fall gets too long.
 /// </summary>
+[Collection(Drop.Game.Tests.Support.WindowCollection.Name)]
 public sealed class RunWindowTests
 {
     [RunWindowFact]

@@ -71,6 +71,21 @@ public sealed class ReviveOfferTests
         Assert.False(f.ResultOpen);
     }
 
+    [Fact]
+    public void AFailedAdPressedInTheCountdownsLastHalfSecondStillRevives()
+    {
+        using var f = new RunEndFixture();
+        f.Ads.Rewarded.Show = ScriptedAdShowResult.FailsToOpen;
+        f.DieToOffer();
+        f.Host.StepSeconds(f.UI.countdownSprites.Count - 0.4);
+        Assert.True(f.ReviveOpen);
+        f.Press(f.UI.reviveAdBTN!);
+        // The countdown runs out well inside the continuation's delay.
+        f.Host.StepUntil(() => !f.Player.isDie, 180, "the free revive");
+        Assert.False(f.ResultOpen);
+        Assert.Equal(0, f.Shown("Showing interstitial ad."));
+    }
+
     public static TheoryData<string> DeclineWays => new() { "close button", "countdown" };
 
     [Theory]

@@ -16,6 +16,7 @@ public sealed class RunEndWindowFactAttribute() : WindowShotFactAttribute(Variab
 /// <c>DROP_RUNEND_SHOTS=/tmp/runend xvfb-run -a -s "-screen 0 1280x1024x24" dotnet test tests/Drop.Game.Tests --filter RunEndWindow</c>.
 /// The run is played headless to the first death, then the same host is drawn in the window on its test clock.
 /// </summary>
+[Collection(Drop.Game.Tests.Support.WindowCollection.Name)]
 public sealed class RunEndWindowTests
 {
     [RunEndWindowFact]

@@ -42,12 +42,17 @@ public sealed class GameTestHost : IDisposable
     /// <summary>Loads the start-up scene.</summary>
     public void Boot() => GameSetup.Start(Context);
 
-    /// <summary>Boots and steps until the main menu is up and its loading screen gone; returns the frames it took.</summary>
-    public int BootToMenu(int maxFrames = 900)
+    /// <summary>
+    /// Boots and steps until the main menu is up and its loading screen gone; returns the frames it took. Unless
+    /// asked for the tutorial, the record counts it as seen, so the start button goes straight into a run.
+    /// </summary>
+    public int BootToMenu(int maxFrames = 900, bool tutorial = false)
     {
         Boot();
-        return Host.StepUntil(() => Context.Scenes.activeSceneName == GameSetup.MainMenuScene
+        var frames = Host.StepUntil(() => Context.Scenes.activeSceneName == GameSetup.MainMenuScene
             && GameManager.Instance is { IsLoadingScene: false }, maxFrames, "the main menu");
+        if (!tutorial && DataManager.Instance is { } data) data.saveData.isTutorialEnd = true;
+        return frames;
     }
 
     /// <summary>Writes a save file as the game would, from a record.</summary>
@@ -76,7 +81,6 @@ public sealed class GameTestHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        SingletonReset.ResetAll();
         try
         {
             Directory.Delete(DataDir, true);

@@ -15,7 +15,11 @@ public sealed class ToolsFixture : IDisposable
     {
         Game = new GameTestHost(dev: dev);
         beforeBoot?.Invoke(Game);
-        if (boot) Game.BootToMenu();
+        if (!boot) return;
+        Game.BootToMenu();
+        // The title logo shakes the camera up and down for its first seconds: strokes are recorded in the world,
+        // so the tools are tried once the view stands still.
+        Game.Host.StepSeconds(3.5);
     }
 
     public TestHost Host => Game.Host;

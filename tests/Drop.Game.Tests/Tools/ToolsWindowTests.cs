@@ -18,6 +18,7 @@ public sealed class ToolsWindowFactAttribute() : WindowShotFactAttribute(Variabl
 /// <c>DROP_TOOLS_SHOTS=/tmp/tools xvfb-run -a -s "-screen 0 1280x1024x24" dotnet test tests/Drop.Game.Tests --filter ToolsWindow</c>.
 /// Input is scripted headless between shots; the window draws the same host on its test clock.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class ToolsWindowTests
 {
     [ToolsWindowFact]

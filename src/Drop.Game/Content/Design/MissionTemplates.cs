@@ -38,6 +38,10 @@ public static class MissionTemplates
     /// </summary>
     public static MissionDataDicSo Build()
     {
+        CheckRangeOrThrow("M1Name", minComboTarget, maxComboTarget, comboTargetUnit);
+        CheckRangeOrThrow("M2Name", (int)minScoreTarget, (int)maxScoreTarget, (int)scoreTargetUnit);
+        CheckRangeOrThrow("M3Name", minStepTarget, maxStepTarget, stepTargetUnit);
+        CheckRangeOrThrow("M4Name", minGoalComboTarget, maxGoalComboTarget, goalComboTargetUnit);
         var so = new MissionDataDicSo();
         so.dailyMissions.Add(Template("M1Name", "Mission_Combo", 0, 3));
         so.dailyMissions.Add(Template("M2Name", "Mission_Score", 0, 3));
@@ -47,8 +51,41 @@ public static class MissionTemplates
         so.dailyMissions.Add(Template("M6Name", "Mission_Monster", 0, 3));
         so.dailyMissions.Add(Template("M7Name", "Mission_NoAirJump", 1, 4));
         so.dailyMissions.Add(Template("M8Name", "Mission_NoBreak", 1, 2));
+        CheckKeys(so);
         return so;
     }
+
+    /// <summary>
+    /// Why a target range cannot draw, naming its template; null when it can. A draw needs a unit of 0 or more
+    /// and, with a unit above 0, a maximum not below the minimum.
+    /// </summary>
+    public static string? CheckRange(string templateKey, int min, int max, int unit)
+    {
+        if (unit < 0 || (unit > 0 && max < min))
+            return "Mission template \"" + templateKey + "\": the target range " + Number(min) + " to " + Number(max)
+                + " in steps of " + Number(unit) + " has no target to draw.";
+        if ((long)max - min > int.MaxValue || (unit > 0 && min + (long)((max - (long)min) / unit) * unit > int.MaxValue))
+            return "Mission template \"" + templateKey + "\": the target range " + Number(min) + " to " + Number(max) + " is too wide.";
+        return null;
+    }
+
+    /// <summary>One template per key, and one for every key whose target is drawn.</summary>
+    static void CheckKeys(MissionDataDicSo so)
+    {
+        var keys = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var m in so.dailyMissions)
+            if (!keys.Add(m.missionName ?? ""))
+                throw new InvalidOperationException("Mission template \"" + m.missionName + "\" is in the table twice.");
+        foreach (var key in new[] { "M1Name", "M2Name", "M3Name", "M4Name", "M6Name" })
+            if (!keys.Contains(key)) throw new InvalidOperationException("Mission template \"" + key + "\" is missing from the table.");
+    }
+
+    static void CheckRangeOrThrow(string templateKey, int min, int max, int unit)
+    {
+        if (CheckRange(templateKey, min, max, unit) is { } problem) throw new InvalidOperationException(problem);
+    }
+
+    static string Number(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The mission icon sprites' names, which the art puts in "Image/UI/MissionIcon".</summary>
     public static IReadOnlyList<string> IconNames { get; } = new[]

@@ -16,6 +16,8 @@ public static class GameScenes
         IngameScene.Register(ctx);
         Templates.BehaviourParts.Decorate(ctx);
         MainMenuScene.Register(ctx);
+        MainMenuScene.RegisterInvenTemplates(ctx);
+        MainMenuScene.RegisterMissionTemplates(ctx);
     }
 
     /// <summary>The mission icons, under the names the mission templates give them.</summary>

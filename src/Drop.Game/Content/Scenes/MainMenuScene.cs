@@ -1,17 +1,18 @@
-using System.Numerics;
 using Drop.Engine;
-using Drop.Engine.Text;
 using Drop.Game.Content.Art;
-using Drop.Game.Content.Templates;
 
 namespace Drop.Game.Content.Scenes;
 
 /// <summary>
-/// The main menu as far as the run needs it: the first theme's walls and drifting background, the title and the
-/// start button. (The hub's other parts come with the menu.)
+/// The main menu: the first theme's walls and drifting background with the falling title logo, the hub (counter
+/// bar, icon buttons, settings and start), the settings and exit popups and the tutorial; the other screens are
+/// built over the same canvas by their own files. The menu's managers come last, so Start finds everything.
 /// </summary>
 public static partial class MainMenuScene
 {
+    /// <summary>The ink of the screens' tab labels, dark on their light tabs.</summary>
+    static readonly Color TabInk = Color.FromHex(0x3A2A4A);
+
     public static void Register(EngineContext ctx) => ctx.Scenes.Register(GameSetup.MainMenuScene, Build);
 
     public static void Build()
@@ -20,31 +21,22 @@ public static partial class MainMenuScene
         var map = new GameObject("MapManager").AddComponent<MapManager>();
         map.type = MapManagerType.MainMenu;
         IngameScene.BuildThemes(map, cam.transform, withHoles: false);
+        map.logoPrefab = LogoPieceTemplate();
 
         var art = ArtKit.Shared;
         var ui = new GameObject("MainMenuUIManager").AddComponent<MainMenuUIManager>();
         var canvas = UiBuilder.Canvas("MenuCanvas", 10);
         ui.mainCanvas = canvas;
         ui.graphicRaycaster = canvas.GetComponent<Drop.Engine.UI.GraphicRaycaster>();
-        var title = UiBuilder.Image(canvas.transform, "Title", art.Get("Logo/A/Full"), Color.white);
-        title.preserveAspect = true;
-        title.raycastTarget = false;
-        ui.titleImage = title;
-        UiBuilder.Place(title.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 420f), new Vector2(840, 330));
-        ui.startBTN = UiBuilder.Button(canvas.transform, "StartButton", art.Get("UI/Button/Rect/Green/Normal"), art.Get("UI/Button/Rect/Green/Pressed"));
-        UiBuilder.Place(ui.startBTN.image!.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 360f), new Vector2(520, 200));
-        var play = UiBuilder.Image(ui.startBTN.transform, "Icon", art.Get("UI/Icon/Play"), Color.white);
-        UiBuilder.Place(play.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(-110f, 0f), new Vector2(100, 100));
-        play.raycastTarget = false;
-        var label = UiBuilder.Label(ui.startBTN.transform, "Text", "START", 72, Color.white, TextAlignment.MiddleCenter);
-        // The label keeps to the part of the button right of the icon, so a long word never runs under it.
-        UiBuilder.Place(label.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(100f, 0f), new Vector2(280, 120));
-        label.wordWrap = false;
-        label.bestFit = true;
-        label.minFontSize = 36f;
-        UiBuilder.Localize(label, "UI_Start");
+        BuildHub(ui, canvas.transform, art);
+        BuildSettings(ui, canvas.transform, art);
+        BuildExitPopup(ui, canvas.transform, art);
+        var tutorial = BuildTutorial(ui, canvas.transform, art);
 
         BuildScreens(ui, canvas.transform);
+        // The exit popup and the tutorial stand over every screen.
+        tutorial.tutorialPopup!.transform.SetAsLastSibling();
+        ui.exitPopup!.transform.SetAsLastSibling();
 
         // The menu's persistent managers: made at the first visit, later copies give way to them.
         new GameObject("InvenManager").AddComponent<InvenManager>();
@@ -53,5 +45,16 @@ public static partial class MainMenuScene
 
         // The language was chosen before this scene existed: its texts take the language's font now.
         LocaleManager.Instance?.LocaleFont();
+    }
+
+    /// <summary>One piece of the title logo: a sprite whose material carries the theme's outline colour.</summary>
+    static GameObject LogoPieceTemplate()
+    {
+        var t = GameObject.CreateTemplate("LogoPiece");
+        var r = t.AddComponent<SpriteRenderer>();
+        var m = new Material(ShaderLibrary.SpriteDefault, "LogoMaterial");
+        m.SetColor(MainMenuManager.OutlineColorProperty, Color.white);
+        r.sharedMaterial = m;
+        return t;
     }
 }

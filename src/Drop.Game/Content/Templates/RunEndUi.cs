@@ -8,9 +8,10 @@ using Drop.Game.Content.Art;
 namespace Drop.Game.Content.RunEnd;
 
 /// <summary>
-/// The run-end and pause parts of the run's screen: the pause and settings popup with its three switches, the
-/// result popup's date line, player still and reward drops (built into the HUD's result popup, or a new one),
-/// and the capture camera. Call after the HUD's own popups exist, before the run starts.
+/// The run-end and pause parts of the run's screen, each built once here: the dim panel, the revive offer with
+/// its countdown, the result popup (date line, player still, reward drops, score lines, buttons), the pause and
+/// settings popup with its three switches, and the capture camera. Called by the HUD's builder before the run
+/// starts.
 /// </summary>
 public static class RunEndUi
 {
@@ -21,14 +22,11 @@ public static class RunEndUi
     public static void Build(IngameUIManager ui, Transform hudCanvas)
     {
         var art = ArtKit.Shared;
-        if (!ui.panel.IsAlive())
-        {
-            var panel = UiBuilder.Image(hudCanvas, "Panel", art.Get("UI/Dim"), Color.white);
-            UiBuilder.Stretch(panel.rectTransform);
-            panel.gameObject.SetActive(false);
-            ui.panel = panel.gameObject;
-        }
-        ReviveCountdown(ui, art);
+        var panel = UiBuilder.Image(hudCanvas, "Panel", art.Get("UI/Dim"), Color.white);
+        UiBuilder.Stretch(panel.rectTransform);
+        panel.gameObject.SetActive(false);
+        ui.panel = panel.gameObject;
+        RevivePopup(ui, hudCanvas, art);
         ResultPopup(ui, hudCanvas, art);
         SettingsPopup(ui, hudCanvas, art);
         CaptureCamera(ui);
@@ -36,26 +34,30 @@ public static class RunEndUi
         ui.shareLogoPixelScale = 2;
     }
 
-    /// <summary>The offer counts down from 9 to 0, a digit a second; its title reads on the dark frame.</summary>
-    static void ReviveCountdown(IngameUIManager ui, ArtKit art)
+    /// <summary>The offer: its title, the ad button, the close button, and a countdown from 9 to 0, a digit a second.</summary>
+    static void RevivePopup(IngameUIManager ui, Transform root, ArtKit art)
     {
+        var revive = Frame(root, "RevivePopup", art, new Vector2(820, 760), "UI_ReviveTitle", "REVIVE?");
+        ui.revivePopupUI = revive.GetComponent<PopupUI>();
+        ui.reviveAdBTN = IconButton(revive, "ReviveButton", art, "Rect", "Green", "UI/Icon/Heart", new Vector2(0f, -215f), new Vector2(220, 150));
+        ui.reviveXBTN = IconButton(revive, "CloseButton", art, "Round", "Red", "UI/Icon/Close", new Vector2(350f, 320f), new Vector2(110, 110));
+        ui.reviveXBTN.gameObject.tag = "CancelButton";
+        // Each digit lands from five times its size: it zooms inside its own band between the title and the
+        // button, clipped there, so it never covers either.
+        var band = UiBuilder.Rect(GameObject.CreateUI("CountdownArea", revive));
+        UiBuilder.Place(band, new Vector2(0.5f, 0.5f), new Vector2(0f, 35f), new Vector2(700, 300));
+        band.gameObject.AddComponent<RectMask2D>();
+        var count = UiBuilder.Image(band, "Countdown", null, Color.white);
+        UiBuilder.Place(count.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 200));
+        count.preserveAspect = true;
+        count.raycastTarget = false;
+        ui.reviveCountImg = count;
+        ui.countdownSprites.Clear();
         if (art.TryFrames("UI/Countdown", out var digits))
         {
-            ui.countdownSprites.Clear();
             for (var i = digits.Count - 1; i >= 0; i--) ui.countdownSprites.Add(digits[i]);
-            if (ui.reviveCountImg.IsAlive()) ui.reviveCountImg!.sprite = ui.countdownSprites[0];
+            count.sprite = ui.countdownSprites[0];
         }
-        if (ui.revivePopupUI.IsAlive()) DressTitle(ui.revivePopupUI!.transform, "UI_ReviveTitle");
-    }
-
-    static void DressTitle(Transform popup, string key)
-    {
-        var t = popup.Find("Title");
-        var title = t.IsAlive() ? t!.GetComponent<Label>() : null;
-        if (title is null) return;
-        title.color = Ink;
-        FitTitle(title, ((RectTransform)popup).sizeDelta.X);
-        if (title.GetComponent<LocalizeStringEvent>() is null) Localize(title, key);
     }
 
     /// <summary>
@@ -99,20 +101,13 @@ public static class RunEndUi
         return b;
     }
 
-    /// <summary>Title, date, the player still, the three reward drops, the score lines and the buttons, top to bottom.</summary>
+    /// <summary>Title, date, the three reward drops, the player still, the score lines and the buttons, top to bottom.</summary>
     static void ResultPopup(IngameUIManager ui, Transform root, ArtKit art)
     {
-        RectTransform popup;
-        if (ui.resultPopupUI.IsAlive()) popup = (RectTransform)ui.resultPopupUI!.transform;
-        else
-        {
-            popup = Frame(root, "ResultPopup", art, new Vector2(900, 1500), "UI_ResultTitle", "RESULT");
-            ui.resultPopupUI = popup.GetComponent<PopupUI>();
-        }
-        popup.sizeDelta = new Vector2(900, 1500);
+        var popup = Frame(root, "ResultPopup", art, new Vector2(900, 1500), "UI_ResultTitle", "RESULT");
+        ui.resultPopupUI = popup.GetComponent<PopupUI>();
         // A little below the centre, so its top clears the pause button in the top bar.
         popup.anchoredPosition = new Vector2(0f, -40f);
-        DressTitle(popup, "UI_ResultTitle");
 
         ui.resultTextDay = UiBuilder.Label(popup, "Date", "", 44, Soft);
         UiBuilder.Place(ui.resultTextDay.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -165f), new Vector2(700, 60));
@@ -131,17 +126,15 @@ public static class RunEndUi
         raw.gameObject.SetActive(false);
         ui.captureImage = raw;
 
-        if (!ui.resultText.IsAlive()) ui.resultText = UiBuilder.Label(popup, "ResultText", "", 56, Ink);
-        UiBuilder.Place(ui.resultText!.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -890f), new Vector2(760, 280));
-        ui.resultText.fontSize = 60;
-        ui.resultText.color = Ink;
+        ui.resultText = UiBuilder.Label(popup, "ResultText", "", 60, Ink);
+        UiBuilder.Place(ui.resultText.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -890f), new Vector2(760, 280));
 
-        if (!ui.restartBTN.IsAlive()) ui.restartBTN = IconButton(popup, "RestartButton", art, "Rect", "Green", "UI/Icon/Restart", Vector2.Zero, new Vector2(220, 150));
-        if (!ui.homeBTN.IsAlive()) ui.homeBTN = IconButton(popup, "HomeButton", art, "Rect", "Blue", "UI/Icon/Home", Vector2.Zero, new Vector2(220, 150));
-        if (!ui.shareBTN.IsAlive()) ui.shareBTN = IconButton(popup, "ShareButton", art, "Rect", "Yellow", "UI/Icon/Share", Vector2.Zero, new Vector2(220, 150));
-        PlaceButton(ui.restartBTN!, new Vector2(-250f, 110f));
-        PlaceButton(ui.homeBTN!, new Vector2(0f, 110f));
-        PlaceButton(ui.shareBTN!, new Vector2(250f, 110f));
+        ui.restartBTN = IconButton(popup, "RestartButton", art, "Rect", "Green", "UI/Icon/Restart", Vector2.Zero, new Vector2(220, 150));
+        ui.homeBTN = IconButton(popup, "HomeButton", art, "Rect", "Blue", "UI/Icon/Home", Vector2.Zero, new Vector2(220, 150));
+        ui.shareBTN = IconButton(popup, "ShareButton", art, "Rect", "Yellow", "UI/Icon/Share", Vector2.Zero, new Vector2(220, 150));
+        PlaceButton(ui.restartBTN, new Vector2(-250f, 110f));
+        PlaceButton(ui.homeBTN, new Vector2(0f, 110f));
+        PlaceButton(ui.shareBTN, new Vector2(250f, 110f));
     }
 
     static void PlaceButton(Button b, Vector2 fromBottom)
@@ -177,7 +170,7 @@ public static class RunEndUi
         ui.settingPopupXBTN.gameObject.tag = "CancelButton";
     }
 
-    static Toggle Switch(RectTransform popup, string name, ArtKit art, string icon, string key, string fallback, float y)
+    internal static Toggle Switch(RectTransform popup, string name, ArtKit art, string icon, string key, string fallback, float y)
     {
         var row = UiBuilder.Rect(GameObject.CreateUI(name + "Row", popup));
         UiBuilder.Place(row, new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(680, 120));

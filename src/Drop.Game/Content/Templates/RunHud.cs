@@ -9,8 +9,9 @@ namespace Drop.Game.Content.Templates;
 
 /// <summary>
 /// The run's screen, dressed with the art kit: score, gems, lap and best combo along the top with the progress
-/// bar, the stick and the jump button at the bottom, the combo layer, the bonus labels, the fade cover, the theme
-/// logos (world sprites riding on the camera) and the minimal revive offer and result popup.
+/// bar, the stick and the jump button at the bottom, the combo layer, the bonus labels, the fade cover and the theme
+/// logos (world sprites riding on the camera). The run-end and pause popups are built by
+/// <see cref="RunEnd.RunEndUi"/>.
 /// </summary>
 public static class RunHud
 {
@@ -56,7 +57,6 @@ public static class RunHud
         fade.raycastTarget = false;
         ui.fadeImage = fade;
 
-        RunEndPopups(ui, root, art);
         RunEnd.RunEndUi.Build(ui, root);
         Logos(ui, camera, art);
         return ui;
@@ -159,67 +159,6 @@ public static class RunHud
         jump.gameObject.AddComponent<JumpButton>();
         jump.gameObject.AddComponent<KeyboardShortcut>().key = KeyCode.Space;
         ui.jumpButton = jump;
-    }
-
-    static void RunEndPopups(IngameUIManager ui, Transform root, ArtKit art)
-    {
-        var panel = UiBuilder.Image(root, "Panel", art.Get("UI/Dim"), Color.white);
-        UiBuilder.Stretch(panel.rectTransform);
-        panel.gameObject.SetActive(false);
-        ui.panel = panel.gameObject;
-
-        var revive = Popup(root, "RevivePopup", art, "REVIVE?");
-        ui.revivePopupUI = revive.GetComponent<PopupUI>();
-        ui.reviveAdBTN = PopupButton(revive, "ReviveButton", art, "Green", "UI/Icon/Heart", new Vector2(0f, -215f));
-        ui.reviveXBTN = PopupButton(revive, "CloseButton", art, "Red", "UI/Icon/Close", new Vector2(350f, 320f), 110f);
-        ui.reviveXBTN.gameObject.tag = "CancelButton";
-        // Each digit lands from five times its size: it zooms inside its own band between the title and the
-        // button, clipped there, so it never covers either.
-        var band = UiBuilder.Rect(GameObject.CreateUI("CountdownArea", revive));
-        UiBuilder.Place(band, new Vector2(0.5f, 0.5f), new Vector2(0f, 35f), new Vector2(700, 300));
-        band.gameObject.AddComponent<RectMask2D>();
-        var count = UiBuilder.Image(band, "Countdown", null, Color.white);
-        UiBuilder.Place(count.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 200));
-        count.preserveAspect = true;
-        count.raycastTarget = false;
-        ui.reviveCountImg = count;
-        if (art.TryFrames("UI/Countdown", out var digits))
-        {
-            ui.countdownSprites.Clear();
-            ui.countdownSprites.AddRange(digits);
-            count.sprite = digits[^1];
-        }
-
-        var result = Popup(root, "ResultPopup", art, "RESULT");
-        ui.resultPopupUI = result.GetComponent<PopupUI>();
-        ui.resultText = UiBuilder.Label(result, "ResultText", "", 56, Color.FromHex(0x3B2F5C));
-        UiBuilder.Place(ui.resultText.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(720, 300));
-        ui.restartBTN = PopupButton(result, "RestartButton", art, "Green", "UI/Icon/Restart", new Vector2(-250f, -240f));
-        ui.homeBTN = PopupButton(result, "HomeButton", art, "Blue", "UI/Icon/Home", new Vector2(0f, -240f));
-        ui.shareBTN = PopupButton(result, "ShareButton", art, "Yellow", "UI/Icon/Share", new Vector2(250f, -240f));
-    }
-
-    static RectTransform Popup(Transform root, string name, ArtKit art, string title)
-    {
-        var frame = UiBuilder.Image(root, name, art.Get("UI/Popup/Frame"), Color.white, sliced: true);
-        UiBuilder.Place(frame.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 760));
-        var t = UiBuilder.Label(frame.transform, "Title", title, 80, Color.FromHex(0x3B2F5C));
-        UiBuilder.Place(t.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(700, 110));
-        // Off before the popup component goes on, so it plays no opening while the scene is built.
-        frame.gameObject.SetActive(false);
-        frame.gameObject.AddComponent<PopupUI>().popupType = PopupUIType.Size;
-        return frame.rectTransform;
-    }
-
-    static Button PopupButton(RectTransform popup, string name, ArtKit art, string colour, string icon, Vector2 at, float size = 0f)
-    {
-        var shape = size > 0f ? "Round" : "Rect";
-        var b = UiBuilder.Button(popup, name, art.Get("UI/Button/" + shape + "/" + colour + "/Normal"), art.Get("UI/Button/" + shape + "/" + colour + "/Pressed"));
-        UiBuilder.Place(b.image!.rectTransform, new Vector2(0.5f, 0.5f), at, size > 0f ? new Vector2(size, size) : new Vector2(220, 150));
-        var i = UiBuilder.Image(b.transform, "Icon", art.Get(icon), Color.white);
-        UiBuilder.Place(i.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(88, 88));
-        i.raycastTarget = false;
-        return b;
     }
 
     /// <summary>Each theme's four logo letters in a row over the view, and the lap flag above them.</summary>

@@ -19,24 +19,9 @@ public sealed class CrossGhostPlatformStrategy : PlatformStrategy
     public float vibrationSpeed = 1f;
     public bool isGround;
 
-    // One ghost per run, shared by every ghost platform.
-    public static bool isGhostFollow;
-    public static Vector2 lastFadeOutPosition;
-    public static bool isFirstSpawn = true;
-    public static Vector2 lastPlayerPos;
-
     Coroutine? vibrateRoutine;
 
     public CrossGhostPlatformStrategy(Platform owner) : base(owner) { }
-
-    /// <summary>Resets the one ghost shared by every ghost platform of the run.</summary>
-    public static void StaticInit()
-    {
-        isGhostFollow = false;
-        lastFadeOutPosition = Vector2.Zero;
-        isFirstSpawn = true;
-        lastPlayerPos = Vector2.Zero;
-    }
 
     public override void Proceed()
     {
@@ -75,19 +60,21 @@ public sealed class CrossGhostPlatformStrategy : PlatformStrategy
 
     void FollowGhost()
     {
-        if (isGhostFollow) return;
         var ingame = IngameManager.Instance;
-        var ghost = ingame?.ghost;
+        if (!ingame.IsAlive()) return;
+        var state = ingame!.ghostSpawn;
+        if (state.isGhostFollow) return;
+        var ghost = ingame.ghost;
         var player = GameManager.Instance?.player;
-        if (!ingame.IsAlive() || !ghost.IsAlive() || !player.IsAlive()) return;
+        if (!ghost.IsAlive() || !player.IsAlive()) return;
         SoundManager.Instance?.PlaySfx(SfxType.Ghost);
-        isGhostFollow = true;
+        state.isGhostFollow = true;
         curFollowDuration = followDuration;
 
         float x, y;
-        if (isFirstSpawn)
+        if (state.isFirstSpawn)
         {
-            var cam = ingame!.mainCamera.IsAlive() ? ingame.mainCamera : Camera.main;
+            var cam = ingame.mainCamera.IsAlive() ? ingame.mainCamera : Camera.main;
             if (cam is null)
             {
                 x = player!.transform.position.X;
@@ -100,22 +87,22 @@ public sealed class CrossGhostPlatformStrategy : PlatformStrategy
                 x = Drop.Engine.Random.Range(left, right);
                 y = cam.transform.position.Y + cam.orthographicSize + 0.2f;
             }
-            isFirstSpawn = false;
+            state.isFirstSpawn = false;
         }
         else
         {
-            x = lastFadeOutPosition.X;
-            y = lastFadeOutPosition.Y + player!.transform.position.Y - lastPlayerPos.Y;
+            x = state.lastFadeOutPosition.X;
+            y = state.lastFadeOutPosition.Y + player!.transform.position.Y - state.lastPlayerPos.Y;
         }
 
         ghost!.SetActive(true);
         ghost.transform.position = new Vector3(x, y, 0f);
         var look = ghost.GetComponent<SpriteRenderer>();
         look?.DOFade(1f, 1f);
-        ingame!.StartCoroutine(FollowPlayerCoroutine(ghost, speed, look));
+        ingame.StartCoroutine(FollowPlayerCoroutine(state, ghost, speed, look));
     }
 
-    IEnumerator FollowPlayerCoroutine(GameObject ghost, float ghostSpeed, SpriteRenderer? look)
+    IEnumerator FollowPlayerCoroutine(GhostSpawnState state, GameObject ghost, float ghostSpeed, SpriteRenderer? look)
     {
         var timer = 0f;
         var duration = curFollowDuration;
@@ -138,22 +125,22 @@ public sealed class CrossGhostPlatformStrategy : PlatformStrategy
         }
         if (look is null)
         {
-            FadedOut(ghost);
+            FadedOut(state, ghost);
             yield break;
         }
-        look.DOFade(0f, 0.5f).OnComplete(() => FadedOut(ghost));
+        look.DOFade(0f, 0.5f).OnComplete(() => FadedOut(state, ghost));
     }
 
-    static void FadedOut(GameObject ghost)
+    static void FadedOut(GhostSpawnState state, GameObject ghost)
     {
         if (ghost.IsAlive())
         {
             ghost.SetActive(false);
-            lastFadeOutPosition = ghost.transform.position.XY();
+            state.lastFadeOutPosition = ghost.transform.position.XY();
         }
         var player = GameManager.Instance?.player;
-        if (player.IsAlive()) lastPlayerPos = player!.transform.position.XY();
-        isGhostFollow = false;
+        if (player.IsAlive()) state.lastPlayerPos = player!.transform.position.XY();
+        state.isGhostFollow = false;
     }
 
     public override void Leave() { }

@@ -17,7 +17,7 @@ public sealed class GravityPlatformStrategy : PlatformStrategy
     /// <summary>This platform found the player last frame (and set the state and the loop).</summary>
     public bool isPulling;
 
-    static readonly Collider2D[] hits = new Collider2D[16];
+    readonly Collider2D[] hits = new Collider2D[16];
     Coroutine? pullRoutine;
 
     public GravityPlatformStrategy(Platform owner) : base(owner)

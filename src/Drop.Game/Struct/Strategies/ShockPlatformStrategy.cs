@@ -23,8 +23,8 @@ public sealed class ShockPlatformStrategy : PlatformStrategy
     public Sprite? defaultBallSprite;
 
     // Casts run one at a time on the main loop: one pair of buffers serves every shock platform.
-    static readonly RaycastHit2D[] leftHits = new RaycastHit2D[16];
-    static readonly RaycastHit2D[] rightHits = new RaycastHit2D[16];
+    readonly RaycastHit2D[] leftHits = new RaycastHit2D[16];
+    readonly RaycastHit2D[] rightHits = new RaycastHit2D[16];
 
     Coroutine? detectRoutine;
 

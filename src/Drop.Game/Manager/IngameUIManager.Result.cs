@@ -9,180 +9,34 @@ using Drop.Engine.UI;
 namespace Drop.Game;
 
 /// <summary>
-/// The run's end: the revive offer with its countdown and its gate, and the result popup that raises and saves
-/// the best score and combo, drops the run's earnings onto the popup and captures the share square. The capture
-/// and the share image are in IngameUIManager.Share.cs.
+/// The result popup that ends a run: it raises and saves the best score and combo, drops the run's earnings onto
+/// the popup, captures the share square, and restarts the run or goes home. The capture and the share image are
+/// in IngameUIManager.Share.cs.
 /// </summary>
 public sealed partial class IngameUIManager
 {
-    public PopupUI? revivePopupUI;
-    public Button? reviveXBTN, reviveAdBTN;
-    public Image? reviveCountImg;
-    public List<Sprite> countdownSprites = new();
-
     public PopupUI? resultPopupUI;
     public Label? resultTextDay, resultText;
     public RectTransform? gemPlusRect, gemPiecePlusRect, spGemRect;
     public Label? gemPlusText, gemPiecePlusText, spGemPlusText;
     public Button? shareBTN, restartBTN, homeBTN;
 
-    [NonSerialized] bool isRevivePopupCanToggle = true;
-    // The flags the revive offer's close continuation carries.
-    [NonSerialized] bool closeRewarded, closeRevive;
     // Where the reward rectangles rest, taken once at Init: every drop starts 800 above them and ends on them.
     [NonSerialized] Vector2 gemHome, gemPieceHome, spGemHome;
     // What runs after the result popup has closed and released the share square (the restart).
     [NonSerialized] Action? afterResultClosed;
-    [NonSerialized] Action? reviveOpened, reviveClosed, resultOpened, resultClosed;
-    [NonSerialized] Coroutine? countdownRoutine;
-    [NonSerialized] readonly WaitForSeconds countdownStep = new(1f);
+    [NonSerialized] Action? resultOpened, resultClosed;
     [NonSerialized] readonly WaitForSeconds dropInterval = new(0.6f);
 
     const float RewardDropHeight = 800f;
 
-    /// <summary>True from the start of an opening or closing of the revive offer until it has settled.</summary>
-    public bool IsReviveToggling => !isRevivePopupCanToggle;
-
-    PopupUI? RevivePopup => revivePopupUI.IsAlive() ? revivePopupUI : null;
     PopupUI? ResultPopup => resultPopupUI.IsAlive() ? resultPopupUI : null;
-    GameObject? RevivePopupObject => RevivePopup?.gameObject;
 
-    void InitRunEndButtons()
+    void TakeRewardHomes()
     {
-        reviveAdBTN?.onClick.AddListener(ReviveAdPressed);
-        reviveXBTN?.onClick.AddListener(ReviveClosePressed);
-        shareBTN?.onClick.AddListener(SharePressed);
-        restartBTN?.onClick.AddListener(RestartPressed);
-        homeBTN?.onClick.AddListener(HomePressed);
-        InitSettingButtons();
-        TakeBonusRestStates();
         if (gemPlusRect.IsAlive()) gemHome = gemPlusRect!.anchoredPosition;
         if (gemPiecePlusRect.IsAlive()) gemPieceHome = gemPiecePlusRect!.anchoredPosition;
         if (spGemRect.IsAlive()) spGemHome = spGemRect!.anchoredPosition;
-        InitCapture();
-    }
-
-    static AudioClip? Sfx(SfxType type)
-    {
-        var table = DataManager.Instance?.soundDataDicSo.sfxDic;
-        return table is not null && table.TryGetValue(type, out var clip) ? clip : null;
-    }
-
-    static bool AdsRemoved => AdManager.Instance?.isRemoveAd ?? true;
-
-    /// <summary>Opens the revive offer (isFirst) or closes it; while an opening or closing runs, every call is dropped.</summary>
-    public void RevivePopupToggle(bool isFirst, bool isRewarded, bool isRevive)
-    {
-        var popup = RevivePopup;
-        if (!isRevivePopupCanToggle || popup is null) return;
-        if (isFirst)
-        {
-            isRevivePopupCanToggle = false;
-            if (panel.IsAlive()) panel!.SetActive(true);
-            // The buttons wake when the offer is fully open, whatever the popup's style.
-            SetReviveButtons(false);
-            reviveOpened ??= ReviveOpened;
-            popup.AddListenerOnEnableComplete(reviveOpened);
-            popup.gameObject.SetActive(true);
-            DressReviveButton();
-            SoundManager.Instance?.PlaySfxOnObj(Sfx(SfxType.CountDown), popup.gameObject);
-            return;
-        }
-        if (!popup.gameObject.activeSelf) return;
-        isRevivePopupCanToggle = false;
-        SetReviveButtons(false);
-        closeRewarded = isRewarded;
-        closeRevive = isRevive;
-        reviveClosed ??= ReviveClosed;
-        popup.AddListenerOnDisableComplete(reviveClosed);
-        popup.HidePopup(panel);
-    }
-
-    void ReviveOpened()
-    {
-        SetReviveButtons(true);
-        ReviveCountDown();
-        isRevivePopupCanToggle = true;
-    }
-
-    void ReviveClosed()
-    {
-        var player = GameManager.Instance?.player;
-        if (AdsRemoved && !closeRevive) ResultPopUp();
-        else if (!closeRewarded) AdManager.Instance?.ShowInterstitialAd();
-        else if (closeRevive && player.IsAlive()) player!.Revive();
-        isRevivePopupCanToggle = true;
-    }
-
-    void SetReviveButtons(bool interactable)
-    {
-        if (reviveAdBTN.IsAlive()) reviveAdBTN!.interactable = interactable;
-        if (reviveXBTN.IsAlive()) reviveXBTN!.interactable = interactable;
-    }
-
-    /// <summary>The ad button shows the plain or the no-ads look; its other states stay as they were.</summary>
-    void DressReviveButton()
-    {
-        var table = DataManager.Instance?.resourceDataDicSo;
-        if (!reviveAdBTN.IsAlive() || table is null) return;
-        var noAds = AdsRemoved;
-        var image = reviveAdBTN!.image;
-        var normal = noAds ? table.reviveNoadsBTN : table.reviveBTN;
-        if (image is not null && normal is not null) image.sprite = normal;
-        var states = reviveAdBTN.spriteState;
-        states.pressedSprite = noAds ? table.reviveNoadsPressedBTN : table.revivePressedBTN;
-        reviveAdBTN.spriteState = states;
-    }
-
-    /// <summary>Starts the countdown on the offer's object, so it ends when the offer goes away.</summary>
-    public void ReviveCountDown()
-    {
-        var popup = RevivePopup;
-        if (popup is null || !popup.gameObject.activeInHierarchy) return;
-        if (countdownRoutine is { IsDone: false }) countdownRoutine.Stop();
-        countdownRoutine = popup.StartCoroutine(CountdownRoutine());
-    }
-
-    IEnumerator CountdownRoutine()
-    {
-        for (var i = 0; i < countdownSprites.Count; i++)
-        {
-            if (RevivePopupObject is not { activeInHierarchy: true }) break;
-            if (reviveCountImg.IsAlive())
-            {
-                var img = reviveCountImg!;
-                img.DOKill();
-                img.transform.DOKill();
-                img.sprite = countdownSprites[i];
-                img.color = Color.white;
-                img.transform.localScale = new Vector3(5f, 5f, 5f);
-                img.transform.DOScale(1f, 0.5f).SetEase(Ease.OutQuad);
-                img.DOFade(0f, 0.5f).SetEase(Ease.InQuad).SetDelay(0.5f);
-            }
-            yield return countdownStep;
-        }
-        if (!isRevivePopupCanToggle) yield break;
-        SetReviveButtons(false);
-        RevivePopupToggle(false, false, false);
-    }
-
-    void ReviveAdPressed()
-    {
-        SoundManager.Instance?.StopSfxOnObj(RevivePopupObject);
-        if (AdsRemoved)
-        {
-            RevivePopupToggle(false, true, true);
-            return;
-        }
-        AdManager.Instance?.ShowRewardedAd(RewardedRevive);
-    }
-
-    void RewardedRevive() => RevivePopupToggle(false, true, true);
-
-    void ReviveClosePressed()
-    {
-        SoundManager.Instance?.StopSfxOnObj(RevivePopupObject);
-        RevivePopupToggle(false, false, false);
     }
 
     /// <summary>The result: best score and combo raised and saved, the earnings dropped in, the share square taken.</summary>

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Drop.Engine;
+
+namespace Drop.Game.Tests.Playthrough;
+
+/// <summary>The pilot in the inventory and the mission popup: it taps what a player would tap.</summary>
+public sealed partial class Pilot
+{
+    static MainMenuUIManager Menu => MainMenuUIManager.Instance!;
+
+    /// <summary>Taps the middle of a UI rectangle.</summary>
+    public void Tap(RectTransform rect)
+    {
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        var centre = (corners[0] + corners[2]) * 0.5f;
+        Host.Click(centre.X, centre.Y);
+    }
+
+    /// <summary>Opens the inventory (by its button once the hub has one), lists a kind and waits out the drop.</summary>
+    public void OpenInventory(ItemType kind)
+    {
+        if (Menu.invenBTN.IsAlive() && Menu.invenBTN!.gameObject.activeInHierarchy) Press(Menu.invenBTN);
+        else Menu.OpenInventory();
+        Host.StepSeconds(0.4);
+        foreach (var tab in Menu.invenTabs)
+            if (tab.invenType == kind) Tap((RectTransform)tab.transform);
+        Host.StepUntil(() => Menu.invenCharUI.IsAlive(), 200, "the inventory's previews");
+    }
+
+    /// <summary>Equips an owned item through the inventory: scrolls its row into view, taps it and taps equip.</summary>
+    public void Equip(ItemType kind, string key)
+    {
+        OpenInventory(kind);
+        var inven = InvenManager.Instance!;
+        var index = inven.slots.FindIndex(s => InvenManager.ItemOf(s.Template)?.itemName == key);
+        Assert.True(index >= 0, "a row for " + key);
+        Menu.ScrollToSlot(index, inven.slots);
+        Host.Step();
+        Tap((RectTransform)inven.slots[index].transform);
+        Host.Step();
+        Assert.Same(inven.slots[index], inven.selectSlot);
+        Press(Menu.invenConfirmBTN!);
+        Host.Step();
+        Press(Menu.invenCancelBTN!);
+        Host.Step();
+    }
+
+    /// <summary>Opens the mission popup and claims every completed mission, waiting for each claim and its balls.</summary>
+    public int ClaimMissions()
+    {
+        if (Menu.missionBTN.IsAlive() && Menu.missionBTN!.gameObject.activeInHierarchy) Press(Menu.missionBTN);
+        else Menu.ShowMissionUI(false);
+        Host.StepSeconds(0.5);
+        var claimed = 0;
+        foreach (var row in Menu.missionSlots)
+        {
+            if (row.dailyMission is not { isCompleted: true, isRewarded: false } m) continue;
+            Tap((RectTransform)row.transform);
+            Host.StepUntil(() => m.isRewarded, 200, "the claim of " + m.missionName);
+            claimed++;
+        }
+        Host.StepUntil(() => MissionManager.Instance!.PiecesInFlight == 0, 300, "the reward's balls");
+        Press(Menu.missionXBTN!);
+        Host.Step();
+        return claimed;
+    }
+}
