@@ -148,10 +148,14 @@ public sealed class CodeManager : SingleTon<CodeManager>
         data.DeleteSave(_ =>
         {
             isDeleting = false;
-            if (!this.IsAlive()) return;
+            if (!this.IsAlive())
+            {
+                // The box went with its scene while the cloud answered: the entry's save still follows.
+                data.SaveData();
+                return;
+            }
             if (InputField.IsAlive()) InputField!.interactable = true;
             var replaced = !ReferenceEquals(before, data.saveData);
-            if (replaced) data.AdoptRecord();
             Report(UsedText);
             if (!replaced) return;
             // Closed while the cloud was answering: the menu goes onto the new record now, else when it closes.

@@ -111,17 +111,21 @@ public sealed class CommandLineTests
     [InlineData(null, null, false)]
     [InlineData("", "", false)]
     [InlineData(":0", null, true)]
-    [InlineData(null, "wayland-0", true)]
-    public void The_window_needs_an_X_or_a_Wayland_display(string? x, string? wayland, bool canOpen)
+    [InlineData(":0", "wayland-0", true)]
+    [InlineData(null, "wayland-0", false)]
+    public void The_window_needs_an_X_display_of_its_own_or_of_Wayland(string? x, string? wayland, bool canOpen)
     {
         Func<string, string?> environment = name => name switch { "DISPLAY" => x, "WAYLAND_DISPLAY" => wayland, _ => null };
         if (!OperatingSystem.IsLinux()) return;
-        Assert.Equal(canOpen ? null : DisplayCheck.NoDisplay, DisplayCheck.Problem(environment));
+        // Whether the X server answers is its own table below: here it does.
+        Func<string, bool?> answers = _ => true;
+        var refusal = string.IsNullOrEmpty(wayland) ? DisplayCheck.NoDisplay : DisplayCheck.WaylandWithoutX;
+        Assert.Equal(canOpen ? null : refusal, DisplayCheck.Problem(environment, answers));
 
         var dir = Directory.CreateTempSubdirectory("drop-cli-").FullName;
         try
         {
-            using (var folder = StartChecks.Pass(new CommandLineOptions { DataDir = dir }, environment, out var code))
+            using (var folder = StartChecks.Pass(new CommandLineOptions { DataDir = dir }, environment, answers, out var code))
             {
                 Assert.Equal(canOpen, folder is not null);
                 Assert.Equal(canOpen ? 0 : 1, code);
@@ -133,6 +137,37 @@ public sealed class CommandLineTests
         finally
         {
             Directory.Delete(dir, true);
+        }
+    }
+
+    [Theory]
+    [InlineData(":5", true)]
+    [InlineData(":5.0", true)]
+    [InlineData("unix:5", true)]
+    [InlineData(":6", false)]
+    [InlineData("unix:6.1", false)]
+    [InlineData("far.example:0", null)]
+    [InlineData(":screen", null)]
+    [InlineData("nonsense", null)]
+    public void A_named_X_display_must_answer_or_the_window_is_refused_with_one_line(string display, bool? answers)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var sockets = Directory.CreateTempSubdirectory("drop-x-").FullName;
+        try
+        {
+            // A server listening as display 5; none as 6.
+            using var server = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+            server.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(Path.Combine(sockets, "X5")));
+            server.Listen(4);
+            Assert.Equal(answers, DisplayCheck.XServerAnswers(display, sockets));
+
+            Func<string, string?> environment = name => name == "DISPLAY" ? display : null;
+            var problem = DisplayCheck.Problem(environment, d => DisplayCheck.XServerAnswers(d, sockets));
+            Assert.Equal(answers == false ? DisplayCheck.DeadDisplay(display) : null, problem);
+        }
+        finally
+        {
+            Directory.Delete(sockets, true);
         }
     }
 }

@@ -58,6 +58,7 @@ public sealed class Log : IDisposable
     {
         var entry = new LogEntry(level, message, Clock?.Invoke() ?? 0);
         Action<LogEntry>[] targets;
+        LogEntry? fileStopped = null;
         lock (gate)
         {
             if (level == LogLevel.Error) ErrorCount++;
@@ -66,19 +67,23 @@ public sealed class Log : IDisposable
             if (recent.Count > RecentLimit) recent.RemoveRange(0, recent.Count - RecentLimit);
             var line = Prefix(level) + message;
             if (WriteToConsole && level >= ConsoleLevel) Console.Error.WriteLine(line);
-            if (file is not null) WriteFile(line);
+            if (file is not null) fileStopped = WriteFile(line);
             if (listeners.Count == 0) return;
             targets = listeners.ToArray();
         }
         foreach (var l in targets) l(entry);
+        // An open log overlay is where a tester looks: it hears that the file stopped too.
+        if (fileStopped is { } stopped)
+            foreach (var l in targets) l(stopped);
     }
 
-    // The log must never bring the game down: a file that cannot be written is dropped with one warning.
-    void WriteFile(string line)
+    // The log must never bring the game down: a file that cannot be written is dropped with one warning, returned.
+    LogEntry? WriteFile(string line)
     {
         try
         {
             file!.WriteLine(line);
+            return null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException)
         {
@@ -87,9 +92,11 @@ public sealed class Log : IDisposable
             file = null;
             var message = "File logging stopped: " + path + " cannot be written (" + ex.Message + ").";
             WarningCount++;
-            recent.Add(new LogEntry(LogLevel.Warning, message, Clock?.Invoke() ?? 0));
+            var warning = new LogEntry(LogLevel.Warning, message, Clock?.Invoke() ?? 0);
+            recent.Add(warning);
             // On the console whatever its level: the one place left where the warning is seen.
             if (WriteToConsole) Console.Error.WriteLine(Prefix(LogLevel.Warning) + message);
+            return warning;
         }
     }
 

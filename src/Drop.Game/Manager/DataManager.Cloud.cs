@@ -168,6 +168,21 @@ public sealed partial class DataManager
             return false;
         }
         Debug.Log("구글 플레이 저장소에 저장 시도");
+        cloudWritesUnderWay++;
+        try
+        {
+            OpenForCloudSave(services);
+        }
+        catch
+        {
+            CloudWriteEnded();
+            throw;
+        }
+        return true;
+    }
+
+    void OpenForCloudSave(IGameServices services)
+    {
         services.OpenWithAutomaticConflictResolution(fileName, SavedGameDataSource.ReadCacheOrNetwork,
             ConflictResolutionStrategy.UseLastKnownGood, (status, game) =>
             {
@@ -197,6 +212,7 @@ public sealed partial class DataManager
                         finally
                         {
                             isSaveEnd = true;
+                            CloudWriteEnded();
                         }
                     });
                 }
@@ -207,9 +223,12 @@ public sealed partial class DataManager
                 }
                 finally
                 {
-                    if (!committing) isSaveEnd = true;
+                    if (!committing)
+                    {
+                        isSaveEnd = true;
+                        CloudWriteEnded();
+                    }
                 }
             });
-        return true;
     }
 }

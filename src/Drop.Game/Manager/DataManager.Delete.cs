@@ -5,13 +5,19 @@ namespace Drop.Game;
 
 public sealed partial class DataManager
 {
-    // Written beside the save when the cloud copy could not be deleted. While it is there a load ignores the cloud
-    // copy and asks for its deletion again, so deleted progress never comes back from the cloud.
+    // Written beside the save when the cloud copy's deletion is asked for, removed when the cloud confirms it. While
+    // it is there a load ignores the cloud copy and asks for its deletion again, so deleted progress never comes back
+    // from the cloud: not after a failed deletion, nor after a game that ended before the answer.
     const string cloudDeletePendingName = fileName + ".cloud-delete-pending";
 
     [NonSerialized] Action<bool>? cloudDeleteAnswer;
 
-    /// <summary>A cloud deletion failed or could not be asked for, and has not succeeded since.</summary>
+    // Cloud writes opened and not yet answered. A deletion asked for meanwhile waits for them: a commit that landed
+    // after the deletion would put the deleted progress back in the cloud.
+    [NonSerialized] int cloudWritesUnderWay;
+    [NonSerialized] Action? deleteAfterCloudWrites;
+
+    /// <summary>A cloud deletion was asked for (and failed, could not be asked, or is not answered yet) and has not succeeded since.</summary>
     public bool IsCloudDeletePending => Files.Exists(cloudDeletePendingName);
 
     /// <summary>
@@ -31,6 +37,38 @@ public sealed partial class DataManager
     {
         var answered = cloudDeleteAnswer;
         cloudDeleteAnswer = null;
+        if (GameServices is null)
+        {
+            answered?.Invoke(false);
+            return;
+        }
+        // Owed from the request until the cloud confirms it: a game that ends before the answer finishes it at the next start.
+        if (!IsCloudDeletePending) RememberCloudDelete();
+        if (cloudWritesUnderWay > 0)
+        {
+            Debug.Log("The cloud deletion waits for the cloud save under way.");
+            var earlier = deleteAfterCloudWrites;
+            deleteAfterCloudWrites = () =>
+            {
+                earlier?.Invoke();
+                RequestCloudDelete(deleteLocalAgain, answered);
+            };
+            return;
+        }
+        RequestCloudDelete(deleteLocalAgain, answered);
+    }
+
+    /// <summary>A cloud write has been answered; the last one lets a waiting deletion go.</summary>
+    void CloudWriteEnded()
+    {
+        if (--cloudWritesUnderWay > 0 || deleteAfterCloudWrites is null) return;
+        var delete = deleteAfterCloudWrites;
+        deleteAfterCloudWrites = null;
+        delete();
+    }
+
+    void RequestCloudDelete(bool deleteLocalAgain, Action<bool>? answered)
+    {
         var services = GameServices;
         if (services is null)
         {

@@ -76,7 +76,12 @@ public sealed partial class DataManager
                 GPGSManager.Instance?.UpdateLeaderboard();
                 return;
             }
-            if (!WriteLocal()) return;
+            if (!WriteLocal())
+            {
+                // Nothing stored changes, but the bests reached are the player's all the same.
+                GPGSManager.Instance?.UpdateLeaderboard();
+                return;
+            }
             if (IsSignedInAndOnline())
             {
                 cloudUnderWay = CloudSave();
@@ -118,13 +123,30 @@ public sealed partial class DataManager
         }
     }
 
-    /// <summary>Deletes the local file and the cloud copy; a deleted local file leaves a new record current.</summary>
+    /// <summary>
+    /// Deletes the local file and the cloud copy; a deleted local file leaves a new record current, its owned-item
+    /// table built. The cloud copy is deleted once the cloud saves under way have been answered.
+    /// </summary>
     public void DeleteSave()
     {
         if (Files.Exists(fileName))
         {
-            Files.Delete(fileName);
+            try
+            {
+                Files.Delete(fileName);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // Nothing is deleted then, neither here nor in the cloud: the two copies stay alike.
+                Debug.LogError("The save file could not be deleted (" + ex.Message + "); the save is kept, and so is the cloud copy.");
+                var answered = cloudDeleteAnswer;
+                cloudDeleteAnswer = null;
+                answered?.Invoke(false);
+                return;
+            }
             saveData = new SaveData();
+            // Whatever reads the record while the cloud answers finds it whole.
+            AdoptRecord();
             Debug.Log("파일 삭제 완료");
         }
         else Debug.Log("파일이 존재하지 않습니다.");

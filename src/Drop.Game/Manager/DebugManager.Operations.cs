@@ -41,7 +41,6 @@ public sealed partial class DebugManager
         var before = data.saveData;
         data.DeleteSave(null);
         if (ReferenceEquals(before, data.saveData)) return;
-        data.AdoptRecord();
         DataManager.ReloadMenu();
     }
 

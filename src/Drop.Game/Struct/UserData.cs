@@ -38,7 +38,10 @@ public sealed partial class UserData : ISaveReadHook
         settingData = null!;
     }
 
-    /// <summary>Fresh parts where the stored text had none, counts that cannot be negative read as 0 (see <see cref="SaveData.Repair"/>).</summary>
+    /// <summary>
+    /// Fresh parts where the stored text had none; counts that cannot be negative, and a reset time that is no date,
+    /// read as 0 (see <see cref="SaveData.Repair"/>).
+    /// </summary>
     public void Repair(List<string> damage)
     {
         highScore = SaveData.InRange(highScore, "highScore", damage);
@@ -49,6 +52,12 @@ public sealed partial class UserData : ISaveReadHook
         silverKey = SaveData.InRange(silverKey, "silverKey", damage);
         goldKey = SaveData.InRange(goldKey, "goldKey", damage);
         diamondKey = SaveData.InRange(diamondKey, "diamondKey", damage);
+        if (lastResetTimeTicks < 0 || lastResetTimeTicks > DateTime.MaxValue.Ticks)
+        {
+            // No date: the daily missions could never be reset from it. 0 resets them, as for a new record.
+            damage.Add("the missions' reset time lastResetTimeTicks was " + lastResetTimeTicks.ToString(System.Globalization.CultureInfo.InvariantCulture) + ", read as 0");
+            lastResetTimeTicks = 0;
+        }
         invenStringData = SaveData.Part(invenStringData, "invenStringData", damage);
         invenStringData.Repair(damage);
         dailyMissions = SaveData.Part(dailyMissions, "dailyMissions", damage);

@@ -43,6 +43,21 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
+    public void The_warning_that_file_logging_stopped_reaches_the_listeners_such_as_an_open_log_overlay()
+    {
+        using var log = new Log { WriteToConsole = false };
+        var heard = new List<LogEntry>();
+        log.AddListener(heard.Add);
+        log.OpenFile(new LogFile(LogPath, open: _ => new FullDisk(0)));
+        log.Info("the line the disk refused");
+        log.Info("after");
+
+        Assert.Equal(new[] { "the line the disk refused", "File logging stopped", "after" },
+            heard.Select(e => e.Message.StartsWith("File logging stopped", StringComparison.Ordinal) ? "File logging stopped" : e.Message));
+        Assert.Equal(LogLevel.Warning, heard[1].Level);
+    }
+
+    [Fact]
     public void The_file_is_rotated_with_one_older_file_kept()
     {
         using (var log = new Log { WriteToConsole = false })

@@ -39,6 +39,7 @@ public sealed class RealSave
         "playerData null", "playerData missing", "empty value", "invenStringData null", "a kind's map null",
         "dailyMissions null", "dailyMissions missing", "a mission null", "settingData null", "wrapped twice",
         "negative keys", "NaN best score", "negative play time", "infinite play time", "a name that is not UTF-8",
+        "a reset time past the calendar", "a negative reset time",
     };
 
     /// <summary>
@@ -71,6 +72,8 @@ public sealed class RealSave
             case "NaN best score": player["highScore"] = "NaN"; break;
             case "negative play time": value["totalPlayTime"] = -1; break;
             case "infinite play time": value["totalPlayTime"] = "Infinity"; break;
+            case "a reset time past the calendar": player["lastResetTimeTicks"] = long.MaxValue; break;
+            case "a negative reset time": player["lastResetTimeTicks"] = -1; break;
             case "a name that is not UTF-8": return BreakName(Encoding.UTF8.GetBytes(root.ToJsonString()));
             default: throw new ArgumentOutOfRangeException(nameof(kind), kind, null);
         }

@@ -49,12 +49,13 @@ public sealed class SaveWriteTests
         Assert.Equal(before, File.ReadAllBytes(game.SavePath));
     }
 
-    public enum Session { SignedOut, Offline, CloudReadFailed }
+    public enum Session { SignedOut, Offline, CloudReadFailed, LocalWriteRefused }
 
     [Theory]
     [InlineData(Session.SignedOut)]
     [InlineData(Session.Offline)]
     [InlineData(Session.CloudReadFailed)]
+    [InlineData(Session.LocalWriteRefused)]
     public void A_session_without_a_sound_cloud_still_reports_its_bests_at_each_save(Session session)
     {
         using var game = new GameTestHost(network: session != Session.Offline);
@@ -65,6 +66,8 @@ public sealed class SaveWriteTests
         var data = DataManager.Instance!;
         data.saveData.playerData.highScore = 812.7f;
         data.saveData.playerData.highCombo = 31;
+        // A record the file cannot take: nothing is written, but the bests are still the player's.
+        if (session == Session.LocalWriteRefused) data.saveData.playerData.userName = new string('x', (int)SaveFileSerializer.MaxFileBytes);
         data.SaveData();
         game.Host.Step(3);
         Assert.True(data.isSaveEnd);

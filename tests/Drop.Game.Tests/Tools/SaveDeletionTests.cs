@@ -4,12 +4,13 @@ using Drop.Game.Tests.Support;
 
 namespace Drop.Game.Tests.Tools;
 
-/// <summary>A cloud deletion that fails is remembered: the deleted progress does not come back at the next start.</summary>
+/// <summary>A cloud deletion that fails, or is not answered before the game ends, is remembered: the deleted progress does not come back at the next start.</summary>
 public sealed class SaveDeletionTests
 {
     [Theory]
     [InlineData("open")]
     [InlineData("delete")]
+    [InlineData("unanswered")]
     public void A_failed_cloud_deletion_is_finished_at_the_next_start_instead_of_loading_the_old_progress(string failing)
     {
         var kept = Directory.CreateTempSubdirectory("drop-kept-").FullName;
@@ -22,11 +23,21 @@ public sealed class SaveDeletionTests
             f.Host.Step(5);
             oldCloud = f.Game.GameServices.Cloud["SaveFile.qsf"];
             if (failing == "open") f.Game.GameServices.Open = ScriptedOutcome.Fail(SavedGameStatus.NetworkError);
-            else f.Game.GameServices.DeleteOutcome = ScriptedOutcome.Fail(SavedGameStatus.InternalError);
+            else if (failing == "delete") f.Game.GameServices.DeleteOutcome = ScriptedOutcome.Fail(SavedGameStatus.InternalError);
+            // The game ends before the cloud has answered.
+            else f.Game.GameServices.DeleteOutcome = ScriptedOutcome.Success.AfterFrames(1000);
             f.OpenCodeBox();
             f.Enter(CodeTable.Default.deleteSaveCode);
-            f.Host.StepUntil(() => !f.Codes.IsDeleting, 60, "the cloud's answer");
-            Assert.True(f.Game.Logged("Delete failed, status: "));
+            if (failing == "unanswered")
+            {
+                f.Host.Step(5);
+                Assert.True(f.Codes.IsDeleting);
+            }
+            else
+            {
+                f.Host.StepUntil(() => !f.Codes.IsDeleting, 60, "the cloud's answer");
+                Assert.True(f.Game.Logged("Delete failed, status: "));
+            }
             Assert.True(f.Data.IsCloudDeletePending);
             foreach (var file in Directory.GetFiles(f.Game.DataDir)) File.Copy(file, Path.Combine(kept, Path.GetFileName(file)));
         }
