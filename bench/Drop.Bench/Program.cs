@@ -4,5 +4,15 @@ namespace Drop.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        // "play N": a warm scripted run for N frames in this process and nothing else, for an outside profiler.
+        if (args.Length == 2 && args[0] == "play" && int.TryParse(args[1], out var frames))
+        {
+            using var run = new RunDriver();
+            run.Play(frames);
+            return;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }
