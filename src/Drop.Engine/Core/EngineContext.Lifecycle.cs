@@ -7,6 +7,9 @@ public sealed partial class EngineContext
     readonly UpdateList fixedUpdates = new(ComponentHooks.FixedUpdate);
     readonly UpdateList lateUpdates = new(ComponentHooks.LateUpdate);
     readonly List<Component> pendingStart = new();
+
+    /// <summary>Components enabled and waiting for their Start.</summary>
+    internal int pendingStartCount => pendingStart.Count;
     readonly List<EngineObject> destroyQueue = new();
     readonly List<(EngineObject obj, double at)> delayedDestroy = new();
 

@@ -40,7 +40,7 @@ public abstract class Collider2D : Component
         {
             if (isTriggerValue == value) return;
             isTriggerValue = value;
-            version++;
+            Changed();
         }
     }
 
@@ -51,7 +51,7 @@ public abstract class Collider2D : Component
         set
         {
             offsetValue = value;
-            version++;
+            Changed();
         }
     }
 
@@ -89,7 +89,11 @@ public abstract class Collider2D : Component
     internal ConvexShape WorldShapeNow(bool withSkin) =>
         WorldShape(transform.localToWorldMatrix, withSkin ? PhysicsWorld2D.ContactSkin : 0f);
 
-    internal void Changed() => version++;
+    internal void Changed()
+    {
+        version++;
+        if (physics is not null && !transform.physicsQueued) physics.QueueMoved(transform);
+    }
 
     /// <summary>Whether a world point lies inside the collider.</summary>
     public bool OverlapPoint(Vector2 point) => isActiveAndEnabled && ShapeMath.Contains(WorldShapeNow(false), point);

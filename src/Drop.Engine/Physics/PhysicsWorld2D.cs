@@ -105,10 +105,12 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem, IDisposable
         rb.physics = this;
         rb.slot = bodies.Count;
         bodies.Add(rb);
+        Track(rb.transform);
     }
 
     void Unregister(Rigidbody2D rb)
     {
+        rb.transform.physicsUsers--;
         var last = bodies.Count - 1;
         var moved = bodies[last];
         bodies[rb.slot] = moved;
@@ -157,6 +159,7 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem, IDisposable
         c.physics = this;
         c.slot = colliders.Count;
         colliders.Add(c);
+        Track(c.transform);
         var parked = ReferenceEquals(c.parkedIn, this) && c.fixture is not null;
         c.parkedIn = null;
         c.syncedVersion = -1;
@@ -210,6 +213,7 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem, IDisposable
             }
             c.attached = null;
         }
+        c.transform.physicsUsers--;
         var last = colliders.Count - 1;
         var moved = colliders[last];
         colliders[c.slot] = moved;
