@@ -218,6 +218,7 @@ public class Transform : Component
             worldScale = lossyScale;
         }
         gameObject.Reparent(newParent);
+        if (gameObject.world?.Physics is PhysicsWorld2D physics) physics.hierarchyChanged = true;
         if (worldPositionStays)
         {
             var ps = newParent is null ? Vector3.One : newParent.lossyScale;

@@ -53,7 +53,11 @@ public sealed partial class PhysicsWorld2D
             if (c.destroyRequested) RemoveCollider(c);
             else SyncCollider(c, full);
         }
-        if (full) attachmentsDirty = false;
+        if (full)
+        {
+            attachmentsDirty = false;
+            hierarchyChanged = false;
+        }
         ClearMoved();
     }
 
@@ -133,7 +137,8 @@ public sealed partial class PhysicsWorld2D
         if (full)
         {
             var go = c.gameObject;
-            if (c.attached is null || !ReferenceEquals(c.attached.gameObject, go) || !ReferenceEquals(c.attached.physics, this) || attachmentsDirty)
+            var mayMove = attachmentsDirty || hierarchyChanged;
+            if (mayMove && (c.attached is null || !ReferenceEquals(c.attached.gameObject, go) || !ReferenceEquals(c.attached.physics, this) || attachmentsDirty))
             {
                 var rb = FindRigidbody(c);
                 if (!ReferenceEquals(rb, c.attached) || c.fixtureBody is null) Attach(c, rb);

@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem, IDisposable
     readonly List<Collider2D> colliders = new();
     Vector2 gravityValue = new(0f, -9.81f);
     bool attachmentsDirty;
+    internal bool hierarchyChanged; // an object was re-parented: colliders may belong to another body now
 
     /// <summary>Contact skin Aether keeps around every box: colliders this close count as touching.</summary>
     public static float ContactSkin => nkast.Aether.Physics2D.Settings.PolygonRadius;
