@@ -27,7 +27,7 @@ namespace Drop.Desktop
             if (options.Headless)
             {
                 var clock = new ManualClock();
-                using var ctx = new EngineContext(seed, clock);
+                using var ctx = EngineHost.Create(seed, clock);
                 var services = Drop.Game.GameSetup.Configure(ctx, game);
                 OpenLog(ctx, services.Device.DataFolder);
                 var host = new HeadlessHost(ctx, clock);
@@ -36,7 +36,7 @@ namespace Drop.Desktop
                     ctx.Log.Warning("--screenshot needs the window; a headless run draws nothing.");
                 return 0;
             }
-            using (var ctx = new EngineContext(seed, new StopwatchClock()))
+            using (var ctx = EngineHost.Create(seed, new StopwatchClock()))
             {
                 var services = Drop.Game.GameSetup.Configure(ctx, game);
                 OpenLog(ctx, services.Device.DataFolder);

@@ -51,7 +51,7 @@ public sealed class RaylibWindow : IDisposable
         fonts = new RaylibFonts(assets, options.ExtraTexts, ctx.Log);
         var registry = FontRegistry.Of(ctx);
         for (int s = 0; s < 6; s++) registry.SetMetrics((Drop.Engine.Text.FontSlot)s, fonts.MetricsOf((Drop.Engine.Text.FontSlot)s));
-        ctx.Services.Set<Drop.Engine.UI.IFontMetricsSource>(registry);
+        ctx.Services.Set<Drop.Engine.Text.IFontMetricsSource>(registry);
 
         renderer = new RaylibRenderer(fonts, ctx.Log);
         RenderQueue.Of(ctx).Backend = renderer;
