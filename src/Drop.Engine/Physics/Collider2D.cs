@@ -10,7 +10,7 @@ namespace Drop.Engine;
 /// transform. <see cref="bounds"/> and the queries read the transform as it is now, even before the next step.
 /// Contact notices go to the enabled components of its object (and of its rigid body's object).
 /// </summary>
-public abstract class Collider2D : Component
+public abstract class Collider2D : Component, ISlotted
 {
     bool isTriggerValue;
     Vector2 offsetValue;
@@ -21,7 +21,8 @@ public abstract class Collider2D : Component
 
     [NonSerialized] internal PhysicsWorld2D? physics;
     [NonSerialized] internal PhysicsWorld2D? parkedIn; // switched off: its fixture waits on a disabled body
-    [NonSerialized] internal int slot = -1;
+    [NonSerialized] int slot = -1;
+    int ISlotted.Slot { get => slot; set => slot = value; }
     [NonSerialized] internal int version;
     [NonSerialized] internal Rigidbody2D? attached;
     [NonSerialized] internal Body? ownBody;

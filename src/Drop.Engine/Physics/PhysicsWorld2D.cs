@@ -104,20 +104,14 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem, IDisposable
     void Register(Rigidbody2D rb)
     {
         rb.physics = this;
-        rb.slot = bodies.Count;
-        bodies.Add(rb);
+        SlotList.Add(bodies, rb);
         Track(rb.transform);
     }
 
     void Unregister(Rigidbody2D rb)
     {
         rb.transform.physicsUsers--;
-        var last = bodies.Count - 1;
-        var moved = bodies[last];
-        bodies[rb.slot] = moved;
-        moved.slot = rb.slot;
-        bodies.RemoveAt(last);
-        rb.slot = -1;
+        SlotList.SwapRemove(bodies, rb);
         rb.physics = null;
     }
 
@@ -158,8 +152,7 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem, IDisposable
     {
         if (c.physics is not null) return;
         c.physics = this;
-        c.slot = colliders.Count;
-        colliders.Add(c);
+        SlotList.Add(colliders, c);
         Track(c.transform);
         var parked = ReferenceEquals(c.parkedIn, this) && c.fixture is not null;
         c.parkedIn = null;
@@ -215,12 +208,7 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem, IDisposable
             c.attached = null;
         }
         c.transform.physicsUsers--;
-        var last = colliders.Count - 1;
-        var moved = colliders[last];
-        colliders[c.slot] = moved;
-        moved.slot = c.slot;
-        colliders.RemoveAt(last);
-        c.slot = -1;
+        SlotList.SwapRemove(colliders, c);
         c.physics = null;
         c.parkedIn = keep ? this : null;
     }
