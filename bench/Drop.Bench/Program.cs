@@ -13,6 +13,11 @@ public static class Program
             run.Play(frames);
             return;
         }
+        if (args.Length == 1 && args[0] == "memory")
+        {
+            MemoryProbe.Run();
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }
