@@ -38,12 +38,14 @@ namespace Drop.Desktop
             }
             using (var ctx = EngineHost.Create(seed, new StopwatchClock()))
             {
-                var services = Drop.Game.GameSetup.Configure(ctx, game);
-                OpenLog(ctx, services.Device.DataFolder);
+                // The window opens first; the game is built while the font atlases are made, and the logo's wait
+                // starts with the first frame.
                 return Drop.Engine.Raylib.RaylibHost.Run(ctx, new Drop.Engine.Raylib.RaylibHostOptions
                 {
                     Frames = options.Frames,
                     ScreenshotPath = options.Screenshot,
+                    DrawBeforeFonts = true,
+                    Setup = () => OpenLog(ctx, Drop.Game.GameSetup.Configure(ctx, game).Device.DataFolder),
                 });
             }
         }

@@ -16,40 +16,96 @@ internal sealed class RaylibFonts : IDisposable
     };
 
     readonly RaylibFace?[] faces = new RaylibFace?[6];
-    readonly RaylibFace? bold;
+    RaylibFace? bold;
     readonly Metrics[] metrics = new Metrics[6];
 
-    public RaylibFonts(string? assetsRoot, IReadOnlyList<string>? extraTexts, Log log)
+    /// <summary>
+    /// Starts rasterising and packing every face on worker threads; nothing of it needs the window, so it runs while
+    /// the window opens and the game is built. <see cref="Upload(Pending, Log)"/> then only uploads.
+    /// </summary>
+    public static Pending Prepare(string? assetsRoot, IReadOnlyList<string>? extraTexts) =>
+        new(Task.Run(() => PrepareAll(assetsRoot, extraTexts)));
+
+    /// <summary>Faces being prepared: the six slots, then the bold English face; null where a file is missing or bad.</summary>
+    internal sealed class Pending
     {
-        var wanted = WantedCodepoints(assetsRoot, extraTexts);
-        if (assetsRoot != null)
+        readonly Task<(RaylibFace.Prepared?[] Faces, List<string> Warnings)> work;
+        public Pending(Task<(RaylibFace.Prepared?[] Faces, List<string> Warnings)> work) => this.work = work;
+        public (RaylibFace.Prepared?[] Faces, List<string> Warnings) Wait() => work.GetAwaiter().GetResult();
+        public bool IsReady => work.IsCompleted;
+
+        /// <summary>Frees what was prepared when the window closes before the fonts were uploaded.</summary>
+        public void Discard()
         {
-            for (int s = 0; s < 6; s++)
-            {
-                var path = FontCatalog.PathFor(assetsRoot, (FontSlot)s);
-                faces[s] = TryLoad(path, wanted, log);
-            }
-            var boldName = FontCatalog.BoldFileName(FontSlot.English);
-            if (boldName != null) bold = TryLoad(Path.Combine(assetsRoot, boldName.Replace('/', Path.DirectorySeparatorChar)), wanted, log);
+            foreach (var p in Wait().Faces)
+                if (p is not null) RaylibFace.Discard(p);
         }
+    }
+
+    static (RaylibFace.Prepared?[] Faces, List<string> Warnings) PrepareAll(string? assetsRoot, IReadOnlyList<string>? extraTexts)
+    {
+        var prepared = new RaylibFace.Prepared?[7];
+        var warnings = new List<string>();
+        if (assetsRoot is null) return (prepared, warnings);
+        var wanted = WantedCodepoints(assetsRoot, extraTexts);
+        var paths = new string?[7];
+        for (int s = 0; s < 6; s++) paths[s] = FontCatalog.PathFor(assetsRoot, (FontSlot)s);
+        var boldName = FontCatalog.BoldFileName(FontSlot.English);
+        if (boldName != null) paths[6] = Path.Combine(assetsRoot, boldName.Replace('/', Path.DirectorySeparatorChar));
+        var problems = new string?[7];
+        Parallel.For(0, 7, i =>
+        {
+            var path = paths[i];
+            if (path is null) return;
+            if (!File.Exists(path))
+            {
+                problems[i] = $"Font file missing: {path}; its texts fall back to another face.";
+                return;
+            }
+            try
+            {
+                prepared[i] = RaylibFace.Prepare(path, AtlasSize, wanted);
+            }
+            catch (Exception ex)
+            {
+                problems[i] = $"Font {path} could not be loaded: {ex.Message}";
+            }
+        });
+        foreach (var p in problems) if (p is not null) warnings.Add(p);
+        return (prepared, warnings);
+    }
+
+    /// <summary>No faces yet: texts draw nothing until <see cref="Upload(Pending, Log)"/>.</summary>
+    public RaylibFonts()
+    {
         for (int s = 0; s < 6; s++) metrics[s] = new Metrics(this, (FontSlot)s);
     }
 
-    static RaylibFace? TryLoad(string path, HashSet<int> wanted, Log log)
+    /// <summary>Uploads the prepared faces (waiting for any still being made); on the window's thread.</summary>
+    public void Upload(Pending pending, Log log)
     {
-        if (!File.Exists(path)) { log.Warning($"Font file missing: {path}; its texts fall back to another face."); return null; }
+        var (prepared, warnings) = pending.Wait();
+        foreach (var w in warnings) log.Warning(w);
+        for (int s = 0; s < 6; s++) faces[s] = Upload(prepared[s], log);
+        bold = Upload(prepared[6], log);
+    }
+
+    static RaylibFace? Upload(RaylibFace.Prepared? p, Log log)
+    {
+        if (p is null) return null;
         try
         {
-            return new RaylibFace(path, AtlasSize, wanted);
+            return new RaylibFace(p);
         }
         catch (Exception ex)
         {
-            log.Warning($"Font {path} could not be loaded: {ex.Message}");
+            log.Warning($"Font {p.Path} could not be uploaded: {ex.Message}");
+            RaylibFace.Discard(p);
             return null;
         }
     }
 
-    static HashSet<int> WantedCodepoints(string? assetsRoot, IReadOnlyList<string>? extraTexts)
+    static HashSet<int> WantedCodepoints(string assetsRoot, IReadOnlyList<string>? extraTexts)
     {
         var set = new HashSet<int>();
         for (int c = 0x20; c <= 0x7E; c++) set.Add(c);
@@ -57,11 +113,8 @@ internal sealed class RaylibFonts : IDisposable
         for (int c = 0xFE70; c <= 0xFEFF; c++) set.Add(c);
         for (int c = 0xFB50; c <= 0xFDFF; c++) set.Add(c);
         foreach (int c in "…–—‘’“”•·×÷€™←→↑↓★☆♥") set.Add(c);
-        if (assetsRoot != null)
-        {
-            var table = Path.Combine(assetsRoot, "strings", "StringTable.tsv");
-            if (File.Exists(table)) AddText(set, File.ReadAllText(table));
-        }
+        var table = Path.Combine(assetsRoot, "strings", "StringTable.tsv");
+        if (File.Exists(table)) AddText(set, File.ReadAllText(table));
         if (extraTexts != null) foreach (var t in extraTexts) AddText(set, t);
         return set;
     }

@@ -17,6 +17,19 @@ public sealed class RaylibHostOptions
     /// <summary>The assets folder; found by walking up from the program when null.</summary>
     public string? AssetsRoot { get; init; }
 
+    /// <summary>
+    /// Runs once the window is open, before its first frame: build the game here, so that the window shows at once
+    /// and the font atlases are made meanwhile.
+    /// </summary>
+    public Action? Setup { get; init; }
+
+    /// <summary>
+    /// Draw from the first frame even while the font atlases are still being made (texts appear once they are): for
+    /// start-up, so the window shows the game's first frame at once (the fonts come at the second frame at the
+    /// earliest). Off, the first frame waits for the fonts.
+    /// </summary>
+    public bool DrawBeforeFonts { get; init; }
+
     /// <summary>Codepoints the font atlases must hold beyond ASCII and the string table (fixed texts, for instance).</summary>
     public IReadOnlyList<string>? ExtraTexts { get; init; }
 }
