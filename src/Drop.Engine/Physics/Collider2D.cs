@@ -110,8 +110,8 @@ public abstract class Collider2D : Component, ISlotted
 
     protected internal override void OnEnable() => PhysicsWorld2D.Of(this)?.AddCollider(this);
 
-    // Switched off with its object (a pool's return), the collider keeps its fixture for the next trip.
-    protected internal override void OnDisable() => physics?.RemoveCollider(this, park: !destroyRequested && !gameObject.activeInHierarchy);
+    // Switched off, alone or with its object (a pool's return), the collider keeps its fixture for the next trip.
+    protected internal override void OnDisable() => physics?.RemoveCollider(this, park: !destroyRequested);
 
     protected internal override void OnDestroy() => parkedIn?.ReleaseCollider(this);
 }

@@ -184,7 +184,7 @@ public sealed partial class PhysicsWorld2D
         else
         {
             var poly = (PolygonShape)fixture.Shape;
-            poly.Vertices = AetherVertices(local);
+            poly.Vertices = AetherVertices(local); // copied by Aether
             poly.Radius = ContactSkin + local.radius;
         }
         if (c.attached is { } owner && ReferenceEquals(owner.body, body)) owner.ApplyMass();
@@ -197,7 +197,7 @@ public sealed partial class PhysicsWorld2D
         if (local.count == 1)
             shape = new CircleShape(MathF.Max(local.radius, MinExtent), 1f) { Position = ToAether(local.points[0]) };
         else
-            shape = new PolygonShape(AetherVertices(local), 1f) { Radius = ContactSkin + local.radius };
+            shape = new PolygonShape(AetherVertices(local), 1f) { Radius = ContactSkin + local.radius }; // copied by Aether
         var f = body.CreateFixture(shape);
         f.Tag = c;
         f.IsSensor = c.isTrigger;
@@ -232,10 +232,14 @@ public sealed partial class PhysicsWorld2D
         return true;
     }
 
+    readonly Vertices scratchVertices = new(4);
+
     // Aether cannot take a box with no area; a flat or empty box keeps a tiny one (queries still use the exact size).
-    static Vertices AetherVertices(in ConvexShape s)
+    // Aether copies what it is given, so one scratch list serves every shape.
+    Vertices AetherVertices(in ConvexShape s)
     {
-        var v = new Vertices(4);
+        var v = scratchVertices;
+        v.Clear();
         var e1 = s.points[1] - s.points[0];
         var e2 = s.points[3] - s.points[0];
         if (e1.Length() < MinExtent || e2.Length() < MinExtent)

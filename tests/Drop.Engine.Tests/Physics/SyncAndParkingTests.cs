@@ -90,6 +90,34 @@ public sealed class SyncAndParkingTests
     }
 
     [Fact]
+    public void A_collider_resized_and_switched_off_and_on_keeps_its_body_and_fixture()
+    {
+        using var host = new TestHost();
+        var world = PhysicsWorld2D.Current;
+        var tile = PhysicsFixture.Platform("Tile", Vector2.Zero, new Vector2(2, 0.5f));
+        var crate = PhysicsFixture.Box("Crate", new Vector2(0, 3));
+        var log = crate.gameObject.AddComponent<ContactRecorder>();
+        host.StepSeconds(1);
+        var body = tile.ownBody;
+        var fixture = tile.fixture;
+        var inWorld = world.aetherBodyCount;
+
+        // What a pooled platform does when it is placed again: a new width, then off and on.
+        tile.size = new Vector2(5, 0.5f);
+        tile.enabled = false;
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(2, 0)));
+        Assert.Equal(inWorld - 1, world.aetherBodyCount);
+        tile.enabled = true;
+        Assert.Same(body, tile.ownBody);
+        Assert.Same(fixture, tile.fixture);
+        Assert.Same(tile, Physics2D.OverlapPoint(new Vector2(2.4f, 0)));
+        host.StepSeconds(0.5);
+        Assert.Equal(new[] { "enter Tile", "exit Tile", "enter Tile" }, log.events);
+        Assert.InRange(crate.transform.position.Y, 0.72f, 0.78f);
+        Assert.Equal(0, host.Log.ErrorCount);
+    }
+
+    [Fact]
     public void The_box_shortcuts_of_the_overlap_test_agree_with_the_exact_distance()
     {
         var rng = new RandomSource(3);
