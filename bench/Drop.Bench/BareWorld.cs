@@ -7,12 +7,13 @@ namespace Drop.Bench;
 /// <summary>
 /// A bare Aether world like a running game's: a copy of every enabled body of its physics (type, pose, velocity and
 /// fixtures with their filters), stepped with nothing of ours around it. The player's copy is steered left and right
-/// in turns and put back at its start now and then, so it keeps falling through the copied course.
+/// in turns and put back at its start every second, so it keeps falling through the copied course (a copy that fell
+/// out of it would make the bare step cheaper than any step of the game).
 /// </summary>
 internal sealed class BareWorld
 {
-    const int SteerSteps = 100;
-    const int ResetSteps = 400;
+    const int SteerSteps = 25;
+    const int ResetSteps = 50;
 
     readonly World world = new(new AVector2(0f, -9.81f));
     readonly Body? player;

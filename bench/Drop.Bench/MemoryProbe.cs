@@ -23,7 +23,6 @@ internal static class MemoryProbe
             host.Step(600);
             Report("menu", host.Context);
             host.Dispose();
-            SingletonReset.ResetAll();
             using var run = new RunDriver(warmFrames: 10_000);
             Report("after 10,000 run frames", run.Host.Context);
         }

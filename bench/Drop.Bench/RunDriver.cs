@@ -33,6 +33,8 @@ internal sealed class RunDriver : IDisposable
                 gap.tileMinSpacing /= density;
                 gap.tileMaxSpacing /= density;
             }
+        // A first start would open the tutorial in front of the run.
+        DataManager.Instance!.saveData.isTutorialEnd = true;
         MainMenuUIManager.Instance!.StartGame();
         Host.StepUntil(() => IngameManager.Exists && GameManager.Instance!.player is { isCanMove: true }, 900, "the run");
         // Warm-up: pools grow to their steady size, every platform kind has been made, a death and revive have run.
@@ -42,7 +44,6 @@ internal sealed class RunDriver : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        SingletonReset.ResetAll();
         Directory.Delete(dataDir, true);
     }
 

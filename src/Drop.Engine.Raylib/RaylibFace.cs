@@ -41,9 +41,6 @@ internal sealed unsafe class RaylibFace : IDisposable
         Rectangle* recs = null;
         p.Atlas = Raylib_cs.Raylib.GenImageFontAtlas(p.Glyphs, &recs, p.GlyphCount, baseSize, GlyphPadding, 0);
         p.Recs = recs;
-        // Labels are mostly drawn smaller than the atlas: mipmaps keep them smooth. Made here, off the window's
-        // thread, they cost the upload nothing (the software renderer takes a third of a second over them).
-        Raylib_cs.Raylib.ImageMipmaps(ref p.Atlas);
         // The atlas holds every glyph now: their single images are not needed for drawing.
         for (int i = 0; i < p.GlyphCount; i++)
         {
@@ -69,6 +66,9 @@ internal sealed unsafe class RaylibFace : IDisposable
         };
         Raylib_cs.Raylib.UnloadImage(p.Atlas);
         p.Atlas = default;
+        // Labels are mostly drawn smaller than the atlas: mipmaps keep them smooth. Made by the driver: made here
+        // beforehand they upload faster but stay resident twice over with the software renderer.
+        Raylib_cs.Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         Font = font;
         BaseSize = Font.BaseSize > 0 ? Font.BaseSize : p.BaseSize;

@@ -20,7 +20,7 @@ internal sealed class RaylibFonts : IDisposable
     readonly Metrics[] metrics = new Metrics[6];
 
     /// <summary>
-    /// Starts rasterising and packing every face on worker threads; nothing of it needs the window, so it runs while
+    /// Starts rasterising and packing every face on a worker thread; nothing of it needs the window, so it runs while
     /// the window opens and the game is built. <see cref="Upload(Pending, Log)"/> then only uploads.
     /// </summary>
     public static Pending Prepare(string? assetsRoot, IReadOnlyList<string>? extraTexts) =>
@@ -52,15 +52,16 @@ internal sealed class RaylibFonts : IDisposable
         for (int s = 0; s < 6; s++) paths[s] = FontCatalog.PathFor(assetsRoot, (FontSlot)s);
         var boldName = FontCatalog.BoldFileName(FontSlot.English);
         if (boldName != null) paths[6] = Path.Combine(assetsRoot, boldName.Replace('/', Path.DirectorySeparatorChar));
-        var problems = new string?[7];
-        Parallel.For(0, 7, i =>
+        // One face after another on one thread: in parallel, each thread's native heap would keep its share of the
+        // peak long after the atlases are uploaded.
+        for (int i = 0; i < paths.Length; i++)
         {
             var path = paths[i];
-            if (path is null) return;
+            if (path is null) continue;
             if (!File.Exists(path))
             {
-                problems[i] = $"Font file missing: {path}; its texts fall back to another face.";
-                return;
+                warnings.Add($"Font file missing: {path}; its texts fall back to another face.");
+                continue;
             }
             try
             {
@@ -68,10 +69,9 @@ internal sealed class RaylibFonts : IDisposable
             }
             catch (Exception ex)
             {
-                problems[i] = $"Font {path} could not be loaded: {ex.Message}";
+                warnings.Add($"Font {path} could not be loaded: {ex.Message}");
             }
-        });
-        foreach (var p in problems) if (p is not null) warnings.Add(p);
+        }
         return (prepared, warnings);
     }
 
