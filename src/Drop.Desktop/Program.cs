@@ -38,8 +38,8 @@ namespace Drop.Desktop
             }
             using (var ctx = EngineHost.Create(seed, new StopwatchClock()))
             {
-                // The window opens first; the game is built while the font atlases are made, and the logo's wait
-                // starts with the first frame.
+                // The window opens first, the game is built in it, and the logo's first frame goes out before the
+                // font atlases are made (the logo's wait starts with that frame).
                 return Drop.Engine.Raylib.RaylibHost.Run(ctx, new Drop.Engine.Raylib.RaylibHostOptions
                 {
                     Frames = options.Frames,

@@ -19,88 +19,48 @@ internal sealed class RaylibFonts : IDisposable
     RaylibFace? bold;
     readonly Metrics[] metrics = new Metrics[6];
 
-    /// <summary>
-    /// Starts rasterising and packing every face on a worker thread; nothing of it needs the window, so it runs while
-    /// the window opens and the game is built. <see cref="Upload(Pending, Log)"/> then only uploads.
-    /// </summary>
-    public static Pending Prepare(string? assetsRoot, IReadOnlyList<string>? extraTexts) =>
-        new(Task.Run(() => PrepareAll(assetsRoot, extraTexts)));
+    readonly string? assetsRoot;
+    readonly IReadOnlyList<string>? extraTexts;
+    HashSet<int>? wanted;
+    int loaded; // faces loaded so far: the six slots, then the bold face
 
-    /// <summary>Faces being prepared: the six slots, then the bold English face; null where a file is missing or bad.</summary>
-    internal sealed class Pending
+    /// <summary>No faces yet: texts draw nothing until <see cref="LoadNext"/> has loaded them all.</summary>
+    public RaylibFonts(string? assetsRoot, IReadOnlyList<string>? extraTexts)
     {
-        readonly Task<(RaylibFace.Prepared?[] Faces, List<string> Warnings)> work;
-        public Pending(Task<(RaylibFace.Prepared?[] Faces, List<string> Warnings)> work) => this.work = work;
-        public (RaylibFace.Prepared?[] Faces, List<string> Warnings) Wait() => work.GetAwaiter().GetResult();
-        public bool IsReady => work.IsCompleted;
-
-        /// <summary>Frees what was prepared when the window closes before the fonts were uploaded.</summary>
-        public void Discard()
-        {
-            foreach (var p in Wait().Faces)
-                if (p is not null) RaylibFace.Discard(p);
-        }
-    }
-
-    static (RaylibFace.Prepared?[] Faces, List<string> Warnings) PrepareAll(string? assetsRoot, IReadOnlyList<string>? extraTexts)
-    {
-        var prepared = new RaylibFace.Prepared?[7];
-        var warnings = new List<string>();
-        if (assetsRoot is null) return (prepared, warnings);
-        var wanted = WantedCodepoints(assetsRoot, extraTexts);
-        var paths = new string?[7];
-        for (int s = 0; s < 6; s++) paths[s] = FontCatalog.PathFor(assetsRoot, (FontSlot)s);
-        var boldName = FontCatalog.BoldFileName(FontSlot.English);
-        if (boldName != null) paths[6] = Path.Combine(assetsRoot, boldName.Replace('/', Path.DirectorySeparatorChar));
-        // One face after another on one thread: in parallel, each thread's native heap would keep its share of the
-        // peak long after the atlases are uploaded.
-        for (int i = 0; i < paths.Length; i++)
-        {
-            var path = paths[i];
-            if (path is null) continue;
-            if (!File.Exists(path))
-            {
-                warnings.Add($"Font file missing: {path}; its texts fall back to another face.");
-                continue;
-            }
-            try
-            {
-                prepared[i] = RaylibFace.Prepare(path, AtlasSize, wanted);
-            }
-            catch (Exception ex)
-            {
-                warnings.Add($"Font {path} could not be loaded: {ex.Message}");
-            }
-        }
-        return (prepared, warnings);
-    }
-
-    /// <summary>No faces yet: texts draw nothing until <see cref="Upload(Pending, Log)"/>.</summary>
-    public RaylibFonts()
-    {
+        this.assetsRoot = assetsRoot;
+        this.extraTexts = extraTexts;
+        if (assetsRoot is null) loaded = 7;
         for (int s = 0; s < 6; s++) metrics[s] = new Metrics(this, (FontSlot)s);
     }
 
-    /// <summary>Uploads the prepared faces (waiting for any still being made); on the window's thread.</summary>
-    public void Upload(Pending pending, Log log)
+    public bool IsLoaded => loaded == 7;
+
+    /// <summary>
+    /// Loads one more face's atlas, on the window's thread; true once all are in. One a frame keeps each start-up
+    /// frame short (all seven take a third of a second with the software renderer).
+    /// </summary>
+    public bool LoadNext(Log log)
     {
-        var (prepared, warnings) = pending.Wait();
-        foreach (var w in warnings) log.Warning(w);
-        for (int s = 0; s < 6; s++) faces[s] = Upload(prepared[s], log);
-        bold = Upload(prepared[6], log);
+        if (IsLoaded) return true;
+        wanted ??= WantedCodepoints(assetsRoot!, extraTexts);
+        if (loaded < 6) faces[loaded] = TryLoad(FontCatalog.PathFor(assetsRoot!, (FontSlot)loaded), wanted, log);
+        else if (FontCatalog.BoldFileName(FontSlot.English) is { } boldName)
+            bold = TryLoad(Path.Combine(assetsRoot!, boldName.Replace('/', Path.DirectorySeparatorChar)), wanted, log);
+        loaded++;
+        if (IsLoaded) wanted = null;
+        return IsLoaded;
     }
 
-    static RaylibFace? Upload(RaylibFace.Prepared? p, Log log)
+    static RaylibFace? TryLoad(string path, HashSet<int> wanted, Log log)
     {
-        if (p is null) return null;
+        if (!File.Exists(path)) { log.Warning($"Font file missing: {path}; its texts fall back to another face."); return null; }
         try
         {
-            return new RaylibFace(p);
+            return new RaylibFace(path, AtlasSize, wanted);
         }
         catch (Exception ex)
         {
-            log.Warning($"Font {p.Path} could not be uploaded: {ex.Message}");
-            RaylibFace.Discard(p);
+            log.Warning($"Font {path} could not be loaded: {ex.Message}");
             return null;
         }
     }

@@ -18,15 +18,13 @@ public sealed class RaylibHostOptions
     public string? AssetsRoot { get; init; }
 
     /// <summary>
-    /// Runs once the window is open, before its first frame: build the game here, so that the window shows at once
-    /// and the font atlases are made meanwhile.
+    /// Runs once the window is open, before its first frame: build the game here, so that the window shows at once.
     /// </summary>
     public Action? Setup { get; init; }
 
     /// <summary>
-    /// Draw from the first frame even while the font atlases are still being made (texts appear once they are): for
-    /// start-up, so the window shows the game's first frame at once (the fonts come at the second frame at the
-    /// earliest). Off, the first frame waits for the fonts.
+    /// Draw the first frame before the font atlases are loaded (texts appear from the second): for start-up, so the
+    /// window shows the game's first frame at once. Off, the first frame waits for the fonts.
     /// </summary>
     public bool DrawBeforeFonts { get; init; }
 

@@ -6,16 +6,15 @@ namespace Drop.Engine.Raylib;
 /// <summary>
 /// An open game window and what it owns (renderer, font atlases, sound device), stepped one frame at a time:
 /// <see cref="RaylibHost.Run"/> loops it, benchmarks step it themselves. Disposing closes the window.
-/// The font atlases are made on worker threads from the moment the window starts opening, so whatever the host builds
-/// meanwhile overlaps with them. They are uploaded before the first frame, or, with
-/// <see cref="RaylibHostOptions.DrawBeforeFonts"/>, at the first frame after they are ready (texts draw from then on).
+/// The font atlases are loaded before the first frame, or, with <see cref="RaylibHostOptions.DrawBeforeFonts"/>, one
+/// face a frame from the second frame on, so the window shows the first frame at once and no start-up frame is long
+/// (texts draw once all faces are in).
 /// </summary>
 public sealed class RaylibWindow : IDisposable
 {
     readonly EngineContext ctx;
     readonly RaylibHostOptions options;
-    RaylibFonts.Pending? pendingFonts;
-    readonly RaylibFonts fonts = new();
+    readonly RaylibFonts fonts;
     readonly RaylibRenderer renderer;
     readonly bool audioOpen;
 
@@ -25,30 +24,22 @@ public sealed class RaylibWindow : IDisposable
         ArgumentNullException.ThrowIfNull(ctx);
         ArgumentNullException.ThrowIfNull(options);
         SoftwareRendererThreads.Configure();
-        var assets = AssetLocator.Find(options.AssetsRoot);
-        if (assets is null) ctx.Log.Warning("No assets folder found; texts draw with fallback metrics only.");
-        var pending = RaylibFonts.Prepare(assets, options.ExtraTexts);
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib_cs.Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
-        if (!Raylib_cs.Raylib.IsWindowReady())
-        {
-            pending.Discard();
-            throw new InvalidOperationException("The window could not be opened.");
-        }
+        if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
         try
         {
-            return new RaylibWindow(ctx, options, pending);
+            return new RaylibWindow(ctx, options);
         }
         catch
         {
-            pending.Discard();
             Raylib_cs.Raylib.CloseWindow();
             throw;
         }
     }
 
-    RaylibWindow(EngineContext ctx, RaylibHostOptions options, RaylibFonts.Pending pending)
+    RaylibWindow(EngineContext ctx, RaylibHostOptions options)
     {
         this.ctx = ctx;
         this.options = options;
@@ -58,7 +49,9 @@ public sealed class RaylibWindow : IDisposable
         ctx.Time.targetFrameRate = options.TargetFps;
         appliedFps = options.TargetFps;
 
-        pendingFonts = pending;
+        var assets = AssetLocator.Find(options.AssetsRoot);
+        if (assets is null) ctx.Log.Warning("No assets folder found; texts draw with fallback metrics only.");
+        fonts = new RaylibFonts(assets, options.ExtraTexts);
         renderer = new RaylibRenderer(fonts, ctx.Log);
         RenderQueue.Of(ctx).Backend = renderer;
 
@@ -74,13 +67,13 @@ public sealed class RaylibWindow : IDisposable
 
     public int FramesRun { get; private set; }
 
-    /// <summary>Uploads the fonts; labels lay out again with their metrics.</summary>
-    void EnsureFonts()
+    /// <summary>Loads the fonts, all or the next face; once all are in, labels lay out again with their metrics.</summary>
+    void LoadFonts(bool all)
     {
-        if (pendingFonts is null) return;
-        var pending = pendingFonts;
-        pendingFonts = null;
-        fonts.Upload(pending, ctx.Log);
+        if (fontsReady) return;
+        while (!fonts.LoadNext(ctx.Log))
+            if (!all) return;
+        fontsReady = true;
         var registry = FontRegistry.Of(ctx);
         for (int s = 0; s < 6; s++) registry.SetMetrics((Drop.Engine.Text.FontSlot)s, fonts.MetricsOf((Drop.Engine.Text.FontSlot)s));
         ctx.Services.Set<Drop.Engine.Text.IFontMetricsSource>(registry);
@@ -89,8 +82,8 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>One frame: window input into the context, the engine's frame (drawing the queue), the virtual screen to the window.</summary>
     public void Step()
     {
-        // Drawing before the fonts, the first frame goes out at once: even ready fonts wait for the second.
-        if (pendingFonts is not null && (!options.DrawBeforeFonts || (FramesRun > 0 && pendingFonts.IsReady))) EnsureFonts();
+        if (!options.DrawBeforeFonts) LoadFonts(all: true);
+        else if (FramesRun > 0) LoadFonts(all: false);
         if (FramesRun == 0) ctx.ResetFrameClock();
         // The game may change its target frame rate at any time.
         if (ctx.Time.targetFrameRate != appliedFps)
@@ -137,6 +130,7 @@ public sealed class RaylibWindow : IDisposable
         }
     }
 
+    bool fontsReady;
     bool disposed;
     bool focused = true;
     int appliedFps;
@@ -145,8 +139,6 @@ public sealed class RaylibWindow : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        pendingFonts?.Discard();
-        pendingFonts = null;
         var queue = RenderQueue.Of(ctx);
         if (ReferenceEquals(queue.Backend, renderer)) queue.Backend = null;
         var audio = AudioSystem.Of(ctx);
