@@ -14,7 +14,7 @@ namespace Drop.Engine;
 /// graphics in hierarchy order.</para>
 /// <para>Coordinates: world units y up for <see cref="DrawSpace.World"/>; virtual-screen pixels (1080×1920), origin
 /// lower left, for <see cref="DrawSpace.Screen"/>. Submitting allocates nothing once the buffers have grown.</para>
-/// Get it with <see cref="Of"/> (created and registered on first use) or <see cref="Current"/>.
+/// Get it with <see cref="Of"/> (the host composition registers it) or <see cref="Current"/>.
 /// </summary>
 public sealed class RenderQueue : IFrameSystem
 {
@@ -63,7 +63,7 @@ public sealed class RenderQueue : IFrameSystem
     /// <summary>Frames presented so far.</summary>
     public int FrameCount { get; private set; }
 
-    /// <summary>The host's queue, created and added to the frame on first use.</summary>
+    /// <summary>The host's queue (registered by the host's composition; a bare context gets one here).</summary>
     public static RenderQueue Of(EngineContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
