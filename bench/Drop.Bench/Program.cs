@@ -4,5 +4,20 @@ namespace Drop.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        // "play N": a warm scripted run for N frames in this process and nothing else, for an outside profiler.
+        if (args.Length == 2 && args[0] == "play" && int.TryParse(args[1], out var frames))
+        {
+            using var run = new RunDriver();
+            run.Play(frames);
+            return;
+        }
+        if (args.Length == 1 && args[0] == "memory")
+        {
+            MemoryProbe.Run();
+            return;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

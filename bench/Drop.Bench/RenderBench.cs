@@ -44,7 +44,7 @@ public class RenderBench
         var optionsType = windowType.Assembly.GetType("Drop.Engine.Raylib.RaylibHostOptions", throwOnError: true)!;
         var options = Activator.CreateInstance(optionsType)!;
         optionsType.GetProperty("TargetFps")!.SetValue(options, 0); // as fast as it draws
-        windowContext = new EngineContext(7, new StopwatchClock());
+        windowContext = Drop.Engine.Hosting.EngineHost.Create(7, new StopwatchClock());
         Build();
         window = (IDisposable)windowType.GetMethod("Open")!.Invoke(null, new object[] { windowContext, options })!;
         step = (Action)Delegate.CreateDelegate(typeof(Action), window, windowType.GetMethod("Step")!);

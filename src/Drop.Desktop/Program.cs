@@ -34,7 +34,7 @@ namespace Drop.Desktop
             if (options.Headless)
             {
                 var clock = new ManualClock();
-                using var ctx = new EngineContext(seed, clock);
+                using var ctx = EngineHost.Create(seed, clock);
                 var services = Drop.Game.GameSetup.Configure(ctx, game);
                 OpenLog(ctx, services.Device.DataFolder);
                 var host = new HeadlessHost(ctx, clock);
@@ -43,14 +43,16 @@ namespace Drop.Desktop
                     ctx.Log.Warning("--screenshot needs the window; a headless run draws nothing.");
                 return 0;
             }
-            using (var ctx = new EngineContext(seed, new StopwatchClock()))
+            using (var ctx = EngineHost.Create(seed, new StopwatchClock()))
             {
-                var services = Drop.Game.GameSetup.Configure(ctx, game);
-                OpenLog(ctx, services.Device.DataFolder);
+                // The window opens first, the game is built in it, and the logo's first frame goes out before the
+                // font atlases are made (the logo's wait starts with that frame).
                 return Drop.Engine.Raylib.RaylibHost.Run(ctx, new Drop.Engine.Raylib.RaylibHostOptions
                 {
                     Frames = options.Frames,
                     ScreenshotPath = options.Screenshot,
+                    DrawBeforeFonts = true,
+                    Setup = () => OpenLog(ctx, Drop.Game.GameSetup.Configure(ctx, game).Device.DataFolder),
                 });
             }
         }

@@ -17,6 +17,12 @@ internal sealed unsafe class RaylibFace : IDisposable
         list.Sort();
         var cps = list.ToArray();
         var font = Raylib_cs.Raylib.LoadFontEx(path, baseSize, cps, cps.Length);
+        // Raylib keeps a copy of every glyph cut from the atlas for image drawing; text is drawn from the atlas alone.
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib_cs.Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
         // Labels are mostly drawn smaller than the atlas: mipmaps keep them smooth.
         Raylib_cs.Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);

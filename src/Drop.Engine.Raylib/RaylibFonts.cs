@@ -16,23 +16,39 @@ internal sealed class RaylibFonts : IDisposable
     };
 
     readonly RaylibFace?[] faces = new RaylibFace?[6];
-    readonly RaylibFace? bold;
+    RaylibFace? bold;
     readonly Metrics[] metrics = new Metrics[6];
 
-    public RaylibFonts(string? assetsRoot, IReadOnlyList<string>? extraTexts, Log log)
+    readonly string? assetsRoot;
+    readonly IReadOnlyList<string>? extraTexts;
+    HashSet<int>? wanted;
+    int loaded; // faces loaded so far: the six slots, then the bold face
+
+    /// <summary>No faces yet: texts draw nothing until <see cref="LoadNext"/> has loaded them all.</summary>
+    public RaylibFonts(string? assetsRoot, IReadOnlyList<string>? extraTexts)
     {
-        var wanted = WantedCodepoints(assetsRoot, extraTexts);
-        if (assetsRoot != null)
-        {
-            for (int s = 0; s < 6; s++)
-            {
-                var path = FontCatalog.PathFor(assetsRoot, (FontSlot)s);
-                faces[s] = TryLoad(path, wanted, log);
-            }
-            var boldName = FontCatalog.BoldFileName(FontSlot.English);
-            if (boldName != null) bold = TryLoad(Path.Combine(assetsRoot, boldName.Replace('/', Path.DirectorySeparatorChar)), wanted, log);
-        }
+        this.assetsRoot = assetsRoot;
+        this.extraTexts = extraTexts;
+        if (assetsRoot is null) loaded = 7;
         for (int s = 0; s < 6; s++) metrics[s] = new Metrics(this, (FontSlot)s);
+    }
+
+    public bool IsLoaded => loaded == 7;
+
+    /// <summary>
+    /// Loads one more face's atlas, on the window's thread; true once all are in. One a frame keeps each start-up
+    /// frame short (all seven take a third of a second with the software renderer).
+    /// </summary>
+    public bool LoadNext(Log log)
+    {
+        if (IsLoaded) return true;
+        wanted ??= WantedCodepoints(assetsRoot!, extraTexts);
+        if (loaded < 6) faces[loaded] = TryLoad(FontCatalog.PathFor(assetsRoot!, (FontSlot)loaded), wanted, log);
+        else if (FontCatalog.BoldFileName(FontSlot.English) is { } boldName)
+            bold = TryLoad(Path.Combine(assetsRoot!, boldName.Replace('/', Path.DirectorySeparatorChar)), wanted, log);
+        loaded++;
+        if (IsLoaded) wanted = null;
+        return IsLoaded;
     }
 
     static RaylibFace? TryLoad(string path, HashSet<int> wanted, Log log)
@@ -49,7 +65,7 @@ internal sealed class RaylibFonts : IDisposable
         }
     }
 
-    static HashSet<int> WantedCodepoints(string? assetsRoot, IReadOnlyList<string>? extraTexts)
+    static HashSet<int> WantedCodepoints(string assetsRoot, IReadOnlyList<string>? extraTexts)
     {
         var set = new HashSet<int>();
         for (int c = 0x20; c <= 0x7E; c++) set.Add(c);
@@ -57,11 +73,8 @@ internal sealed class RaylibFonts : IDisposable
         for (int c = 0xFE70; c <= 0xFEFF; c++) set.Add(c);
         for (int c = 0xFB50; c <= 0xFDFF; c++) set.Add(c);
         foreach (int c in "…–—‘’“”•·×÷€™←→↑↓★☆♥") set.Add(c);
-        if (assetsRoot != null)
-        {
-            var table = Path.Combine(assetsRoot, "strings", "StringTable.tsv");
-            if (File.Exists(table)) AddText(set, File.ReadAllText(table));
-        }
+        var table = Path.Combine(assetsRoot, "strings", "StringTable.tsv");
+        if (File.Exists(table)) AddText(set, File.ReadAllText(table));
         if (extraTexts != null) foreach (var t in extraTexts) AddText(set, t);
         return set;
     }

@@ -17,6 +17,17 @@ public sealed class RaylibHostOptions
     /// <summary>The assets folder; found by walking up from the program when null.</summary>
     public string? AssetsRoot { get; init; }
 
+    /// <summary>
+    /// Runs once the window is open, before its first frame: build the game here, so that the window shows at once.
+    /// </summary>
+    public Action? Setup { get; init; }
+
+    /// <summary>
+    /// Draw the first frame before the font atlases are loaded (texts appear from the second): for start-up, so the
+    /// window shows the game's first frame at once. Off, the first frame waits for the fonts.
+    /// </summary>
+    public bool DrawBeforeFonts { get; init; }
+
     /// <summary>Codepoints the font atlases must hold beyond ASCII and the string table (fixed texts, for instance).</summary>
     public IReadOnlyList<string>? ExtraTexts { get; init; }
 }

@@ -6,6 +6,9 @@ namespace Drop.Engine.Raylib;
 /// <summary>
 /// An open game window and what it owns (renderer, font atlases, sound device), stepped one frame at a time:
 /// <see cref="RaylibHost.Run"/> loops it, benchmarks step it themselves. Disposing closes the window.
+/// The font atlases are loaded before the first frame, or, with <see cref="RaylibHostOptions.DrawBeforeFonts"/>, one
+/// face a frame from the second frame on, so the window shows the first frame at once and no start-up frame is long
+/// (texts draw once all faces are in).
 /// </summary>
 public sealed class RaylibWindow : IDisposable
 {
@@ -48,12 +51,8 @@ public sealed class RaylibWindow : IDisposable
 
         var assets = AssetLocator.Find(options.AssetsRoot);
         if (assets is null) ctx.Log.Warning("No assets folder found; texts draw with fallback metrics only.");
-        fonts = new RaylibFonts(assets, options.ExtraTexts, ctx.Log);
-        var registry = FontRegistry.Of(ctx);
-        for (int s = 0; s < 6; s++) registry.SetMetrics((Drop.Engine.Text.FontSlot)s, fonts.MetricsOf((Drop.Engine.Text.FontSlot)s));
-        ctx.Services.Set<Drop.Engine.UI.IFontMetricsSource>(registry);
+        fonts = new RaylibFonts(assets, options.ExtraTexts);
         ctx.Services.Set<Drop.Engine.Services.IClipboard>(new RaylibClipboard());
-
         renderer = new RaylibRenderer(fonts, ctx.Log);
         RenderQueue.Of(ctx).Backend = renderer;
 
@@ -69,9 +68,23 @@ public sealed class RaylibWindow : IDisposable
 
     public int FramesRun { get; private set; }
 
+    /// <summary>Loads the fonts, all or the next face; once all are in, labels lay out again with their metrics.</summary>
+    void LoadFonts(bool all)
+    {
+        if (fontsReady) return;
+        while (!fonts.LoadNext(ctx.Log))
+            if (!all) return;
+        fontsReady = true;
+        var registry = FontRegistry.Of(ctx);
+        for (int s = 0; s < 6; s++) registry.SetMetrics((Drop.Engine.Text.FontSlot)s, fonts.MetricsOf((Drop.Engine.Text.FontSlot)s));
+        ctx.Services.Set<Drop.Engine.Text.IFontMetricsSource>(registry);
+    }
+
     /// <summary>One frame: window input into the context, the engine's frame (drawing the queue), the virtual screen to the window.</summary>
     public void Step()
     {
+        if (!options.DrawBeforeFonts) LoadFonts(all: true);
+        else if (FramesRun > 0) LoadFonts(all: false);
         if (FramesRun == 0) ctx.ResetFrameClock();
         // The game may change its target frame rate at any time.
         if (ctx.Time.targetFrameRate != appliedFps)
@@ -118,6 +131,7 @@ public sealed class RaylibWindow : IDisposable
         }
     }
 
+    bool fontsReady;
     bool disposed;
     bool focused = true;
     int appliedFps;

@@ -20,6 +20,7 @@ public abstract class Component : EngineObject
     [NonSerialized] internal GameObject owner = null!;
     [NonSerialized] internal bool awoken;
     [NonSerialized] internal bool started;
+    [NonSerialized] internal bool startQueued; // waiting in the host's pending-start list
     [NonSerialized] internal bool enabledInWorld; // OnEnable called and not yet undone
     [NonSerialized] internal int routineCount;
     [NonSerialized] internal ComponentHooks hooks;

@@ -7,6 +7,9 @@ public sealed partial class EngineContext
     readonly UpdateList fixedUpdates = new(ComponentHooks.FixedUpdate);
     readonly UpdateList lateUpdates = new(ComponentHooks.LateUpdate);
     readonly List<Component> pendingStart = new();
+
+    /// <summary>Components enabled and waiting for their Start.</summary>
+    internal int pendingStartCount => pendingStart.Count;
     readonly List<EngineObject> destroyQueue = new();
     readonly List<(EngineObject obj, double at)> delayedDestroy = new();
 
@@ -113,7 +116,11 @@ public sealed partial class EngineContext
     {
         c.enabledInWorld = true;
         if ((c.hooks & ComponentHooks.Resolved) == 0) c.hooks = ComponentHookCache.For(c.GetType());
-        if (!c.started) pendingStart.Add(c);
+        if (!c.started && !c.startQueued)
+        {
+            c.startQueued = true;
+            pendingStart.Add(c);
+        }
         updates.Add(c);
         fixedUpdates.Add(c);
         lateUpdates.Add(c);
@@ -148,6 +155,7 @@ public sealed partial class EngineContext
 
     void RunPendingStarts()
     {
+        if (pendingStart.Count == 0) return;
         for (var i = 0; i < pendingStart.Count; i++)
         {
             var c = pendingStart[i];
@@ -155,8 +163,14 @@ public sealed partial class EngineContext
             c.started = true;
             Guard(c, "Start", static x => x.Start());
         }
-        // Keep the ones not yet enabled: they start when they are.
-        pendingStart.RemoveAll(static c => c.started || c.destroyed);
+        // Ones switched off before their start leave too (a pooled object's): they queue again when enabled.
+        pendingStart.RemoveAll(static c => (c.started || c.destroyed || !c.enabledInWorld) && Dequeue(c));
+    }
+
+    static bool Dequeue(Component c)
+    {
+        c.startQueued = false;
+        return true;
     }
 
     /// <summary>Runs a hook; an exception is logged with the object's name and does not stop the frame.</summary>

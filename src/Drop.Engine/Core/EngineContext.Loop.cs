@@ -10,6 +10,9 @@ public sealed partial class EngineContext
     public void AddSystem(FramePhase phase, IFrameSystem system) => systems[(int)phase].Add(system);
     public void RemoveSystem(FramePhase phase, IFrameSystem system) => systems[(int)phase].Remove(system);
 
+    /// <summary>The systems of a phase, in the order they run.</summary>
+    public IReadOnlyList<IFrameSystem> SystemsIn(FramePhase phase) => systems[(int)phase];
+
     public T? GetSystem<T>() where T : class, IFrameSystem
     {
         foreach (var list in systems)

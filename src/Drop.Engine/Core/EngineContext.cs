@@ -4,6 +4,7 @@ namespace Drop.Engine;
 /// One host's world: its objects, clocks, input, routines, scenes, resources, physics, log and services.
 /// Nothing of it is static; the host running on a thread makes its context current there, and the static
 /// facades (<see cref="Time"/>, <see cref="Input"/>, <see cref="Random"/>, <see cref="Debug"/>...) read that.
+/// A bare context has no physics and no frame systems: <see cref="Hosting.EngineHost.Create"/> builds a whole host.
 /// </summary>
 public sealed partial class EngineContext : IDisposable
 {
@@ -22,7 +23,7 @@ public sealed partial class EngineContext : IDisposable
     public ServiceRegistry Services { get; } = new();
     public IClock Clock { get; set; }
 
-    /// <summary>The physics world stepped by the loop; none until a physics system is attached.</summary>
+    /// <summary>The physics world stepped by the loop; none until the host's composition attaches one.</summary>
     public IPhysicsSystem? Physics { get; set; }
 
     public EngineContext(int seed = 12345, IClock? clock = null, Log? log = null)
@@ -35,7 +36,6 @@ public sealed partial class EngineContext : IDisposable
         Scenes = new SceneManager(this);
         MakeCurrent();
         lastFrameClock = Clock.Now;
-        Physics = new PhysicsWorld2D(this);
     }
 
     /// <summary>Set by <see cref="RequestQuit"/>; the host ends its loop after the frame.</summary>

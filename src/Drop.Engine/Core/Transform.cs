@@ -22,6 +22,9 @@ public class Transform : Component
     /// <summary>Set whenever this transform or an ancestor changes; whoever reads it may clear it.</summary>
     [NonSerialized] public bool hasChanged = true;
 
+    [NonSerialized] internal int physicsUsers;  // live bodies and colliders of its object
+    [NonSerialized] internal bool physicsQueued; // waiting in its physics' moved list
+
     public Transform? parent
     {
         get => parentValue;
@@ -215,6 +218,7 @@ public class Transform : Component
             worldScale = lossyScale;
         }
         gameObject.Reparent(newParent);
+        if (gameObject.world?.Physics is PhysicsWorld2D physics) physics.hierarchyChanged = true;
         if (worldPositionStays)
         {
             var ps = newParent is null ? Vector3.One : newParent.lossyScale;
@@ -281,6 +285,8 @@ public class Transform : Component
     internal void MarkDirty()
     {
         hasChanged = true;
+        // Before the early return: a body moved twice between syncs must be queued even if it is still dirty.
+        if (physicsUsers > 0 && !physicsQueued) (owner.world?.Physics as PhysicsWorld2D)?.QueueMoved(this);
         if (worldDirty) return;
         worldDirty = true;
         foreach (var c in children) c.MarkDirty();

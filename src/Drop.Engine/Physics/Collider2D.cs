@@ -10,7 +10,7 @@ namespace Drop.Engine;
 /// transform. <see cref="bounds"/> and the queries read the transform as it is now, even before the next step.
 /// Contact notices go to the enabled components of its object (and of its rigid body's object).
 /// </summary>
-public abstract class Collider2D : Component
+public abstract class Collider2D : Component, ISlotted
 {
     bool isTriggerValue;
     Vector2 offsetValue;
@@ -21,7 +21,8 @@ public abstract class Collider2D : Component
 
     [NonSerialized] internal PhysicsWorld2D? physics;
     [NonSerialized] internal PhysicsWorld2D? parkedIn; // switched off: its fixture waits on a disabled body
-    [NonSerialized] internal int slot = -1;
+    [NonSerialized] int slot = -1;
+    int ISlotted.Slot { get => slot; set => slot = value; }
     [NonSerialized] internal int version;
     [NonSerialized] internal Rigidbody2D? attached;
     [NonSerialized] internal Body? ownBody;
@@ -40,7 +41,7 @@ public abstract class Collider2D : Component
         {
             if (isTriggerValue == value) return;
             isTriggerValue = value;
-            version++;
+            Changed();
         }
     }
 
@@ -51,7 +52,7 @@ public abstract class Collider2D : Component
         set
         {
             offsetValue = value;
-            version++;
+            Changed();
         }
     }
 
@@ -89,7 +90,11 @@ public abstract class Collider2D : Component
     internal ConvexShape WorldShapeNow(bool withSkin) =>
         WorldShape(transform.localToWorldMatrix, withSkin ? PhysicsWorld2D.ContactSkin : 0f);
 
-    internal void Changed() => version++;
+    internal void Changed()
+    {
+        version++;
+        if (physics is not null && !transform.physicsQueued) physics.QueueMoved(transform);
+    }
 
     /// <summary>Whether a world point lies inside the collider.</summary>
     public bool OverlapPoint(Vector2 point) => isActiveAndEnabled && ShapeMath.Contains(WorldShapeNow(false), point);
@@ -105,8 +110,8 @@ public abstract class Collider2D : Component
 
     protected internal override void OnEnable() => PhysicsWorld2D.Of(this)?.AddCollider(this);
 
-    // Switched off with its object (a pool's return), the collider keeps its fixture for the next trip.
-    protected internal override void OnDisable() => physics?.RemoveCollider(this, park: !destroyRequested && !gameObject.activeInHierarchy);
+    // Switched off, alone or with its object (a pool's return), the collider keeps its fixture for the next trip.
+    protected internal override void OnDisable() => physics?.RemoveCollider(this, park: !destroyRequested);
 
     protected internal override void OnDestroy() => parkedIn?.ReleaseCollider(this);
 }

@@ -29,13 +29,17 @@ public sealed partial class PhysicsWorld2D
         for (var i = 0; i < bodies.Count; i++) AfterStep(bodies[i]);
     }
 
+    readonly List<Transform> moved = new(64);
+
     /// <summary>
     /// Pushes every transform moved since the last sync into the simulation (bodies teleport, colliders follow,
-    /// changed sizes apply). Runs before each step and, lighter, before each query: only the full pass before a step
-    /// also looks for re-parented colliders and applies changed layers and surface settings, which queries do not read.
+    /// changed sizes apply). Runs before each step over every body and collider, and before each query over the
+    /// moved ones only: the full pass alone also looks for re-parented colliders and applies changed layers and
+    /// surface settings, which queries do not read.
     /// </summary>
     internal void SyncTransforms(bool full = false)
     {
+        if (!full && !attachmentsDirty && SyncMoved()) return;
         for (var i = bodies.Count - 1; i >= 0; i--)
         {
             var rb = bodies[i];
@@ -49,7 +53,63 @@ public sealed partial class PhysicsWorld2D
             if (c.destroyRequested) RemoveCollider(c);
             else SyncCollider(c, full);
         }
-        if (full) attachmentsDirty = false;
+        if (full)
+        {
+            attachmentsDirty = false;
+            hierarchyChanged = false;
+        }
+        ClearMoved();
+    }
+
+    /// <summary>A body or collider of this transform's object joins: its pose and shape are synced at the next query.</summary>
+    void Track(Transform t)
+    {
+        t.physicsUsers++;
+        if (!t.physicsQueued) QueueMoved(t);
+    }
+
+    internal void QueueMoved(Transform t)
+    {
+        t.physicsQueued = true;
+        moved.Add(t);
+    }
+
+    void ClearMoved()
+    {
+        for (var i = 0; i < moved.Count; i++) moved[i].physicsQueued = false;
+        moved.Clear();
+    }
+
+    // The light sync of the moved objects, bodies before colliders as in the full pass. False when a removal
+    // changed what colliders attach to: the full collider pass has to run.
+    bool SyncMoved()
+    {
+        if (moved.Count == 0) return true;
+        for (var i = 0; i < moved.Count; i++)
+        {
+            var list = moved[i].gameObject.components;
+            for (var k = list.Count - 1; k >= 0; k--)
+            {
+                if (list[k] is not Rigidbody2D rb || !ReferenceEquals(rb.physics, this)) continue;
+                if (rb.destroyRequested) RemoveBody(rb);
+                else SyncBody(rb);
+            }
+        }
+        if (attachmentsDirty) return false;
+        for (var i = 0; i < moved.Count; i++)
+        {
+            var t = moved[i];
+            var list = t.gameObject.components;
+            for (var k = list.Count - 1; k >= 0; k--)
+            {
+                if (list[k] is not Collider2D c || !ReferenceEquals(c.physics, this)) continue;
+                if (c.destroyRequested) RemoveCollider(c);
+                else SyncCollider(c, false);
+            }
+            _ = t.localToWorldMatrix; // resolved, so its next change queues it again
+        }
+        ClearMoved();
+        return true;
     }
 
     internal void SyncBody(Rigidbody2D rb)
@@ -77,7 +137,8 @@ public sealed partial class PhysicsWorld2D
         if (full)
         {
             var go = c.gameObject;
-            if (c.attached is null || !ReferenceEquals(c.attached.gameObject, go) || !ReferenceEquals(c.attached.physics, this) || attachmentsDirty)
+            var mayMove = attachmentsDirty || hierarchyChanged;
+            if (mayMove && (c.attached is null || !ReferenceEquals(c.attached.gameObject, go) || !ReferenceEquals(c.attached.physics, this) || attachmentsDirty))
             {
                 var rb = FindRigidbody(c);
                 if (!ReferenceEquals(rb, c.attached) || c.fixtureBody is null) Attach(c, rb);
@@ -123,7 +184,7 @@ public sealed partial class PhysicsWorld2D
         else
         {
             var poly = (PolygonShape)fixture.Shape;
-            poly.Vertices = AetherVertices(local);
+            poly.Vertices = AetherVertices(local); // copied by Aether
             poly.Radius = ContactSkin + local.radius;
         }
         if (c.attached is { } owner && ReferenceEquals(owner.body, body)) owner.ApplyMass();
@@ -136,7 +197,7 @@ public sealed partial class PhysicsWorld2D
         if (local.count == 1)
             shape = new CircleShape(MathF.Max(local.radius, MinExtent), 1f) { Position = ToAether(local.points[0]) };
         else
-            shape = new PolygonShape(AetherVertices(local), 1f) { Radius = ContactSkin + local.radius };
+            shape = new PolygonShape(AetherVertices(local), 1f) { Radius = ContactSkin + local.radius }; // copied by Aether
         var f = body.CreateFixture(shape);
         f.Tag = c;
         f.IsSensor = c.isTrigger;
@@ -171,10 +232,14 @@ public sealed partial class PhysicsWorld2D
         return true;
     }
 
+    readonly Vertices scratchVertices = new(4);
+
     // Aether cannot take a box with no area; a flat or empty box keeps a tiny one (queries still use the exact size).
-    static Vertices AetherVertices(in ConvexShape s)
+    // Aether copies what it is given, so one scratch list serves every shape.
+    Vertices AetherVertices(in ConvexShape s)
     {
-        var v = new Vertices(4);
+        var v = scratchVertices;
+        v.Clear();
         var e1 = s.points[1] - s.points[0];
         var e2 = s.points[3] - s.points[0];
         if (e1.Length() < MinExtent || e2.Length() < MinExtent)

@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem, IDisposable
     readonly List<Collider2D> colliders = new();
     Vector2 gravityValue = new(0f, -9.81f);
     bool attachmentsDirty;
+    internal bool hierarchyChanged; // an object was re-parented: colliders may belong to another body now
 
     /// <summary>Contact skin Aether keeps around every box: colliders this close count as touching.</summary>
     public static float ContactSkin => nkast.Aether.Physics2D.Settings.PolygonRadius;
@@ -38,8 +39,11 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem, IDisposable
         }
     }
 
-    /// <summary>Bodies in Aether, parked ones included.</summary>
+    /// <summary>Bodies in Aether's world (parked ones wait outside it, so they cost its step nothing).</summary>
     internal int aetherBodyCount => world.BodyList.Count;
+
+    /// <summary>The Aether world underneath (benchmarks copy it to measure a bare step beside ours).</summary>
+    internal World aetherWorld => world;
 
     public PhysicsWorld2D(EngineContext context)
     {
@@ -72,6 +76,7 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem, IDisposable
         if (ReferenceEquals(rb.parkedIn, this) && rb.body is not null)
         {
             Register(rb);
+            if (rb.body.World is null) world.Add(rb.body);
             rb.Unpark();
             rb.syncedPos = new Vector2(float.NaN);
             rb.syncedMatrix = default;
@@ -99,22 +104,21 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem, IDisposable
     void Register(Rigidbody2D rb)
     {
         rb.physics = this;
-        rb.slot = bodies.Count;
-        bodies.Add(rb);
+        SlotList.Add(bodies, rb);
+        Track(rb.transform);
     }
 
     void Unregister(Rigidbody2D rb)
     {
-        var last = bodies.Count - 1;
-        var moved = bodies[last];
-        bodies[rb.slot] = moved;
-        moved.slot = rb.slot;
-        bodies.RemoveAt(last);
-        rb.slot = -1;
+        rb.transform.physicsUsers--;
+        SlotList.SwapRemove(bodies, rb);
         rb.physics = null;
     }
 
-    /// <summary>Takes a body out; parked, it stays in Aether disabled (its contacts end) for a later trip.</summary>
+    /// <summary>
+    /// Takes a body out; parked, it leaves Aether's world with its fixtures (its contacts end) and waits for a later
+    /// trip. A body already switched off (not simulated) waits inside, disabled: Aether cannot re-add one of those.
+    /// </summary>
     internal void RemoveBody(Rigidbody2D rb, bool park = false)
     {
         if (!ReferenceEquals(rb.physics, this)) return;
@@ -123,7 +127,7 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem, IDisposable
         Unregister(rb);
         if (park)
         {
-            body.Enabled = false;
+            if (body.Enabled) world.Remove(body);
             rb.parkedIn = this;
             return;
         }
@@ -148,8 +152,8 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem, IDisposable
     {
         if (c.physics is not null) return;
         c.physics = this;
-        c.slot = colliders.Count;
-        colliders.Add(c);
+        SlotList.Add(colliders, c);
+        Track(c.transform);
         var parked = ReferenceEquals(c.parkedIn, this) && c.fixture is not null;
         c.parkedIn = null;
         c.syncedVersion = -1;
@@ -164,7 +168,7 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem, IDisposable
         var owner = NearestRigidbodyComponent(c);
         if (owner is null && ReferenceEquals(c.fixtureBody, c.ownBody) && c.ownBody is not null)
         {
-            c.ownBody.Enabled = true;
+            if (c.ownBody.World is null) world.Add(c.ownBody);
             SyncCollider(c);
             return true;
         }
@@ -177,7 +181,7 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem, IDisposable
         return false;
     }
 
-    /// <summary>Takes a collider out; parked, its fixture stays (on its disabled body) for a later trip.</summary>
+    /// <summary>Takes a collider out; parked, its fixture stays on its body, out of Aether's world, for a later trip.</summary>
     internal void RemoveCollider(Collider2D c, bool park = false)
     {
         if (!ReferenceEquals(c.physics, this)) return;
@@ -187,7 +191,7 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem, IDisposable
             if (c.ownBody is not null && ReferenceEquals(c.fixtureBody, c.ownBody))
             {
                 WakeTouching(c.ownBody);
-                c.ownBody.Enabled = false;
+                if (c.ownBody.World is not null) world.Remove(c.ownBody);
                 keep = true;
             }
             else if (c.attached is { } rb && rb.body is not null && ReferenceEquals(c.fixtureBody, rb.body) && !rb.gameObject.activeInHierarchy)
@@ -198,17 +202,13 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem, IDisposable
             DetachFixture(c);
             if (c.ownBody is not null)
             {
-                world.Remove(c.ownBody);
+                if (c.ownBody.World is not null) world.Remove(c.ownBody);
                 c.ownBody = null;
             }
             c.attached = null;
         }
-        var last = colliders.Count - 1;
-        var moved = colliders[last];
-        colliders[c.slot] = moved;
-        moved.slot = c.slot;
-        colliders.RemoveAt(last);
-        c.slot = -1;
+        c.transform.physicsUsers--;
+        SlotList.SwapRemove(colliders, c);
         c.physics = null;
         c.parkedIn = keep ? this : null;
     }
@@ -257,13 +257,14 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem, IDisposable
         {
             if (c.ownBody is not null)
             {
-                world.Remove(c.ownBody);
+                if (c.ownBody.World is not null) world.Remove(c.ownBody);
                 c.ownBody = null;
             }
             target = rb.body!;
         }
         else
         {
+            if (c.ownBody is { World: null }) world.Add(c.ownBody); // back from the pool under no body of its own
             if (c.ownBody is null)
             {
                 var m = c.transform.localToWorldMatrix;
@@ -282,7 +283,17 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem, IDisposable
         var body = c.fixtureBody!;
         if (body.World is null)
         {
-            c.fixture = null; // went with its body
+            if (!IsParked(body))
+            {
+                c.fixture = null; // went with its body
+                return;
+            }
+            // Aether edits fixtures only of bodies in its world: the parked body steps in for the change.
+            world.Add(body);
+            body.Remove(c.fixture);
+            world.Remove(body);
+            c.fixture = null;
+            if (c.attached is { } owner && ReferenceEquals(owner.body, body)) owner.ApplyMass();
             return;
         }
         WakeTouching(body);
@@ -290,6 +301,14 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem, IDisposable
         c.fixture = null;
         if (c.attached is { } rb && ReferenceEquals(rb.body, body)) rb.ApplyMass();
     }
+
+    // Out of Aether's world but still held by its component: parked, not removed for good.
+    static bool IsParked(Body body) => body.Tag switch
+    {
+        Rigidbody2D rb => ReferenceEquals(rb.body, body),
+        Collider2D c => ReferenceEquals(c.ownBody, body),
+        _ => false,
+    };
 
     void ApplyFilter(Collider2D c)
     {

@@ -10,7 +10,7 @@ namespace Drop.Engine;
 /// disabled, destroyed or switched off. Moving its transform teleports it at the next step or query.
 /// Gravity is <see cref="Physics2D.gravity"/> times <see cref="gravityScale"/>; frozen axes are held after each step.
 /// </summary>
-public sealed class Rigidbody2D : Component
+public sealed class Rigidbody2D : Component, ISlotted
 {
     RigidbodyType2D bodyTypeValue;
     float massValue = 1f;
@@ -26,7 +26,8 @@ public sealed class Rigidbody2D : Component
     [NonSerialized] internal Body? body;
     [NonSerialized] internal PhysicsWorld2D? physics;
     [NonSerialized] internal PhysicsWorld2D? parkedIn; // switched off with its object: the body waits, disabled
-    [NonSerialized] internal int slot = -1;
+    [NonSerialized] int slot = -1;
+    int ISlotted.Slot { get => slot; set => slot = value; }
     [NonSerialized] internal System.Numerics.Matrix3x2 syncedMatrix;
     [NonSerialized] internal Vector2 syncedPos;
     [NonSerialized] internal float syncedAngle;

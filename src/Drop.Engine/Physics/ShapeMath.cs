@@ -23,7 +23,32 @@ internal static class ShapeMath
         return core - a.radius - b.radius;
     }
 
-    public static bool Overlaps(in ConvexShape a, in ConvexShape b) => Distance(a, b, out _, out _, out _) <= 0f;
+    public static bool Overlaps(in ConvexShape a, in ConvexShape b)
+    {
+        // Most candidates of a query settle on their boxes: grown boxes apart never touch, and two unturned boxes
+        // whose cores meet always do. The rest take the exact distance.
+        a.GetBounds(out var aMin, out var aMax);
+        b.GetBounds(out var bMin, out var bMax);
+        if (aMax.X < bMin.X || bMax.X < aMin.X || aMax.Y < bMin.Y || bMax.Y < aMin.Y) return false;
+        if (IsUpright(a) && IsUpright(b))
+        {
+            var ra = new Vector2(a.radius);
+            var rb = new Vector2(b.radius);
+            aMin += ra; aMax -= ra;
+            bMin += rb; bMax -= rb;
+            if (aMax.X >= bMin.X && bMax.X >= aMin.X && aMax.Y >= bMin.Y && bMax.Y >= aMin.Y) return true;
+        }
+        return Distance(a, b, out _, out _, out _) <= 0f;
+    }
+
+    // A box whose edges run along the axes (its corners in either winding).
+    static bool IsUpright(in ConvexShape s)
+    {
+        if (s.count != 4) return false;
+        var p = s.points;
+        return (p[0].Y == p[1].Y && p[1].X == p[2].X && p[2].Y == p[3].Y && p[3].X == p[0].X)
+            || (p[0].X == p[1].X && p[1].Y == p[2].Y && p[2].X == p[3].X && p[3].Y == p[0].Y);
+    }
 
     /// <summary>The point of the grown shape nearest to <paramref name="p"/>; <paramref name="p"/> itself when inside.</summary>
     public static Vector2 ClosestPoint(in ConvexShape s, Vector2 p)

@@ -1,5 +1,4 @@
 using Drop.Engine.Text;
-using Drop.Engine.UI;
 
 namespace Drop.Engine;
 

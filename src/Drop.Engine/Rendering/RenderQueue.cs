@@ -6,21 +6,27 @@ namespace Drop.Engine;
 /// <summary>
 /// The per-host draw queue, run in <see cref="FramePhase.Draw"/> after late update and destruction.
 /// Each frame it clears, asks every registered <see cref="IRenderSource"/> to submit, sorts and hands the result
-/// to the <see cref="Backend"/> (none headless: it only records, and tests read <see cref="Count"/> / <see cref="this[int]"/>).
+/// to the <see cref="Backend"/>. Headless there is no backend and nothing is collected until someone reads the queue
+/// (<see cref="Count"/>, <see cref="this[int]"/>, <see cref="CountOf"/>): it is then collected as the frame left it.
+/// A frame whose sort keys are those of the last sort reuses its order.
 /// <para>Order: world commands first, by sorting layer (<see cref="DrawCommand.Group"/>), then order in layer, then
 /// submission; then screen-space UI canvases by sort order (Group), then submission, so a canvas submits its
 /// graphics in hierarchy order.</para>
 /// <para>Coordinates: world units y up for <see cref="DrawSpace.World"/>; virtual-screen pixels (1080×1920), origin
 /// lower left, for <see cref="DrawSpace.Screen"/>. Submitting allocates nothing once the buffers have grown.</para>
-/// Get it with <see cref="Of"/> (created and registered on first use) or <see cref="Current"/>.
+/// Get it with <see cref="Of"/> (the host composition registers it) or <see cref="Current"/>.
 /// </summary>
 public sealed class RenderQueue : IFrameSystem
 {
     DrawCommand[] commands = new DrawCommand[256];
-    ulong[] keys = new ulong[256];
+    ulong[] keys = new ulong[256];      // per command, in submission order
+    ulong[] sortedKeys = new ulong[256]; // scratch the sort reorders
+    ulong[] lastKeys = new ulong[256];   // the keys of the last sort, to reuse its order
     int[] order = new int[256];
     int count;
+    int lastCount = -1;
     bool sorted;
+    bool stale; // a headless frame ended without collecting
     readonly List<IRenderSource> sources = new();
     readonly List<Camera> cameras = new();
 
@@ -57,7 +63,7 @@ public sealed class RenderQueue : IFrameSystem
     /// <summary>Frames presented so far.</summary>
     public int FrameCount { get; private set; }
 
-    /// <summary>The host's queue, created and added to the frame on first use.</summary>
+    /// <summary>The host's queue (registered by the host's composition; a bare context gets one here).</summary>
     public static RenderQueue Of(EngineContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
@@ -105,15 +111,29 @@ public sealed class RenderQueue : IFrameSystem
     // --- the frame ---
     void IFrameSystem.RunFrame(EngineContext context)
     {
-        Collect(includeScreen: true);
-        Backend?.Present(this, MainCamera);
         FrameCount++;
+        if (Backend is null)
+        {
+            // Root canvases still follow the screen and their cameras, as drawing would place them.
+            for (int i = 0; i < sources.Count; i++)
+                if (sources[i] is UI.Canvas canvas) canvas.Place();
+            stale = true;
+            return;
+        }
+        Collect(includeScreen: true);
+        Backend.Present(this, MainCamera);
+    }
+
+    void EnsureCollected()
+    {
+        if (stale) Collect(includeScreen: true);
     }
 
     /// <summary>Clears and re-collects the commands (world only when a camera renders on request), then sorts.</summary>
     public void Collect(bool includeScreen)
     {
         Clear();
+        stale = false;
         for (int i = 0; i < sources.Count; i++)
         {
             var s = sources[i];
@@ -137,13 +157,21 @@ public sealed class RenderQueue : IFrameSystem
     }
 
     /// <summary>Commands recorded this frame.</summary>
-    public int Count => count;
+    public int Count
+    {
+        get
+        {
+            EnsureCollected();
+            return count;
+        }
+    }
 
     /// <summary>The i-th command in drawing order.</summary>
     public ref readonly DrawCommand this[int index]
     {
         get
         {
+            EnsureCollected();
             if ((uint)index >= (uint)count) throw new ArgumentOutOfRangeException(nameof(index));
             if (!sorted) Sort();
             return ref commands[order[index]];
@@ -153,6 +181,7 @@ public sealed class RenderQueue : IFrameSystem
     /// <summary>How many recorded commands are of the kind (for tests and statistics).</summary>
     public int CountOf(DrawKind kind)
     {
+        EnsureCollected();
         int n = 0;
         for (int i = 0; i < count; i++) if (commands[i].Kind == kind) n++;
         return n;
@@ -220,6 +249,8 @@ public sealed class RenderQueue : IFrameSystem
             int grown = count * 2;
             Array.Resize(ref commands, grown);
             Array.Resize(ref keys, grown);
+            Array.Resize(ref sortedKeys, grown);
+            Array.Resize(ref lastKeys, grown);
             Array.Resize(ref order, grown);
         }
         int i = count++;
@@ -236,7 +267,6 @@ public sealed class RenderQueue : IFrameSystem
         c.Scale = 1f;
         if (clip is { } r) { c.HasClip = true; c.Clip = r; }
         keys[i] = SortKey(space, group, orderInGroup, i);
-        order[i] = i;
         return ref c;
     }
 
@@ -251,15 +281,14 @@ public sealed class RenderQueue : IFrameSystem
     void Sort()
     {
         if (sorted) return;
-        for (int i = 0; i < count; i++) order[i] = i;
-        Array.Sort(keys, order, 0, count);
-        // Keys are sorted in place; rebuild them so a later append and sort stay correct.
-        for (int i = 0; i < count; i++)
-        {
-            ref var c = ref commands[i];
-            keys[i] = SortKey(c.Space, c.Group, c.Order, c.Sequence);
-        }
-        // keys[i] belongs to commands[i] again, order[] holds the drawing order.
         sorted = true;
+        var now = keys.AsSpan(0, count);
+        // A steady scene submits the same keys frame after frame: order[] still holds their drawing order.
+        if (count == lastCount && now.SequenceEqual(lastKeys.AsSpan(0, count))) return;
+        now.CopyTo(lastKeys);
+        now.CopyTo(sortedKeys);
+        lastCount = count;
+        for (int i = 0; i < count; i++) order[i] = i;
+        Array.Sort(sortedKeys, order, 0, count);
     }
 }

@@ -18,7 +18,7 @@ public sealed class TestHost : IDisposable
     {
         Clock = new ManualClock();
         var log = new Log { WriteToConsole = echoLog };
-        Context = new EngineContext(seed, Clock, log);
+        Context = Hosting.EngineHost.Create(seed, Clock, log);
     }
 
     /// <summary>Runs frames of 1/60 s each.</summary>

@@ -8,7 +8,7 @@ namespace Drop.Engine.Tweening;
 /// by the scaled or unscaled frame time, and once past its delay it captures its start value (first time), shows
 /// its new position, calls on-update, and when its last loop ends calls on-complete and is killed.
 /// Tweens created or killed during the update (from callbacks) are safe: new ones first play at the next update,
-/// killed ones go back to the pool after the loop. Get it with <see cref="Of"/> (created on first use).
+/// killed ones go back to the pool after the loop. Get it with <see cref="Of"/> (the host composition registers it).
 /// </summary>
 public sealed class TweenManager : IFrameSystem
 {
@@ -28,7 +28,7 @@ public sealed class TweenManager : IFrameSystem
         shakeSeeds = new System.Random(context.Random.Seed);
     }
 
-    /// <summary>The host's manager, created and added to the frame on first use.</summary>
+    /// <summary>The host's manager (registered by the host's composition; a bare context gets one here).</summary>
     public static TweenManager Of(EngineContext context)
     {
         ArgumentNullException.ThrowIfNull(context);

@@ -21,7 +21,7 @@ public sealed class ShowcaseWindowTests
         optionsType.GetProperty("Frames")!.SetValue(options, (int?)10);
         optionsType.GetProperty("ScreenshotPath")!.SetValue(options, png);
 
-        using var ctx = new EngineContext(1, new StopwatchClock());
+        using var ctx = Drop.Engine.Hosting.EngineHost.Create(1, new StopwatchClock());
         var assets = FindAssets();
         optionsType.GetProperty("AssetsRoot")!.SetValue(options, assets);
         var parts = ShowcaseScene.Build(assets);

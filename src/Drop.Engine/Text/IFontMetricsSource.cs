@@ -1,6 +1,4 @@
-using Drop.Engine.Text;
-
-namespace Drop.Engine.UI;
+namespace Drop.Engine.Text;
 
 /// <summary>
 /// The real glyph metrics of each font slot, registered in the host's services by a backend that has fonts.

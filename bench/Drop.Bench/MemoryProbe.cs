@@ -1,0 +1,57 @@
+using System.Globalization;
+using Drop.Engine;
+using Drop.Game;
+using Drop.Game.Content.Art;
+using Drop.Game.Content.Sound;
+
+namespace Drop.Bench;
+
+/// <summary>
+/// Where a headless game's memory sits at the main menu and after a long run: process, managed heap, the art kit's
+/// drawn atlas pages and the sound kit's samples. Run with <c>-- memory</c>; it prints one line per figure.
+/// </summary>
+internal static class MemoryProbe
+{
+    const double MiB = 1024 * 1024;
+
+    public static void Run()
+    {
+        var dir = Directory.CreateTempSubdirectory("drop-mem-").FullName;
+        try
+        {
+            var host = StartupBench.Boot(dir);
+            host.Step(600);
+            Report("menu", host.Context);
+            host.Dispose();
+            using var run = new RunDriver(warmFrames: 10_000);
+            Report("after 10,000 run frames", run.Host.Context);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    static long Bytes(SoundClipData? clip) => clip is null ? 0 : (long)clip.SampleCount * sizeof(float);
+
+    static void Report(string when, EngineContext context)
+    {
+        GC.Collect(2, GCCollectionMode.Forced, true, true);
+        GC.WaitForPendingFinalizers();
+        var inv = CultureInfo.InvariantCulture;
+        long art = 0;
+        var pages = ArtKit.Shared.DrawnPages();
+        foreach (var p in pages) art += (long)p.width * p.height * 4;
+        long music = 0;
+        foreach (var t in SoundKit.Shared.AllMusic) music += (long)t.AudioClip.samples * t.AudioClip.channels * sizeof(float);
+        long sounds = 0;
+        var kit = SoundKit.Shared;
+        foreach (var e in SfxCatalog.Entries) sounds += Bytes(kit.Sfx(e.Id));
+        foreach (var v in CharacterSoundCatalog.Voices)
+            if (kit.Character(v.Key) is { } set)
+                sounds += Bytes(set.breakSound) + Bytes(set.dieSound) + Bytes(set.jumpOnSound) + Bytes(set.jumpAirSound) + Bytes(set.trailSound) + Bytes(set.groundSound);
+        foreach (var c in ComboSoundCatalog.Entries) sounds += Bytes(kit.Combo(c.Key));
+        Console.WriteLine(string.Format(inv, "memory at {0}: resident {1:F0} MiB, managed heap {2:F0} MiB, art pages {3} ({4:F1} MiB), music samples {5:F1} MiB, other sounds {6:F1} MiB",
+            when, Environment.WorkingSet / MiB, GC.GetTotalMemory(false) / MiB, pages.Count, art / MiB, music / MiB, sounds / MiB));
+    }
+}
