@@ -52,6 +52,7 @@ namespace Drop.Desktop
                     Frames = options.Frames,
                     ScreenshotPath = options.Screenshot,
                     DrawBeforeFonts = true,
+                    ExtraTexts = Drop.Game.GameSetup.FixedTexts,
                     Setup = () => OpenLog(ctx, Drop.Game.GameSetup.Configure(ctx, game).Device.DataFolder),
                 });
             }

@@ -11,6 +11,12 @@ public static class GameSetup
     public const string MainMenuScene = "MainMenu";
     public const string IngameScene = "Ingame";
 
+    /// <summary>
+    /// Texts that the game shows from its code rather than from the string table; the window's font atlases take
+    /// their characters too.
+    /// </summary>
+    public static readonly IReadOnlyList<string> FixedTexts = new[] { DebugManager.NoPlayerText };
+
     /// <summary>The app's set-up: the desktop's services, the game, and the start-up scene loaded.</summary>
     public static InstalledServices Configure(EngineContext ctx, GameOptions options)
     {

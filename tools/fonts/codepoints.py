@@ -24,11 +24,13 @@ ARABIC_FORMS_A = (list(range(0xFB50, 0xFB52)) + list(range(0xFB56, 0xFB5A)) + li
                   + list(range(0xFB8A, 0xFB8C)) + list(range(0xFB8E, 0xFB96)) + [0xFBE8, 0xFBE9]
                   + list(range(0xFBFC, 0xFC00)))
 
-# Texts that stay in the code, the same in every language (all ASCII today, listed so a change shows here).
+# Texts that stay in the code, the same in every language, listed so a change shows here (the game passes the
+# same non-ASCII ones, GameSetup.FixedTexts, to the window's atlases).
 FIXED_TEXTS = [
     "Score : ", "Combo : ", "Laps : ", "Lap : ", "Combo!", "???", "x {0}", "{0}/{1}", "{0}%",
     "Code Used Successfully", "Code Incorrect", "I scored {0} points! Try this game out!",
     "Check out my high score!", "Ver ", "0123456789.:",
+    "캐릭터가 읍네용~~",
 ]
 
 # Slot file stem -> (string table columns, fixed ranges)

@@ -27,7 +27,7 @@ public sealed class ToolsWindowTests
         var dir = Environment.GetEnvironmentVariable(ToolsWindowFactAttribute.Variable)!;
         Directory.CreateDirectory(dir);
         using var f = new ToolsFixture(dev: true);
-        using var window = RaylibWindow.Open(f.Game.Context, new RaylibHostOptions { Frames = null });
+        using var window = RaylibWindow.Open(f.Game.Context, new RaylibHostOptions { Frames = null, ExtraTexts = GameSetup.FixedTexts });
         var check = f.Game.Context.FindObjectOfType<GiftCodeCheck>()!;
         void Frames(int n)
         {
