@@ -114,6 +114,8 @@ public sealed partial class MainMenuUIManager : SingleTon<MainMenuUIManager>
             case GoodsType.SpGem: SetCount(spGemText, value); break;
             default: SetKeyCounter(which, value); break;
         }
+        // A balance that changed under a selected shop row changes what that row can buy.
+        if (which is GoodsType.Gem or GoodsType.GemPiece or GoodsType.SpGem) ShopManager.Instance?.RefreshPurchaseButton();
     }
 
     /// <summary>The shop's key labels follow their counts.</summary>
@@ -174,7 +176,11 @@ public sealed partial class MainMenuUIManager : SingleTon<MainMenuUIManager>
         if (tutorial is not null && tutorial.tutorialPopup.IsAlive()) tutorial.tutorialPopup!.SetActive(true);
     }
 
-    /// <summary>Locks or unlocks every button of the main menu (a sliding popup locks them while it moves); the banner keeps its own.</summary>
+    /// <summary>
+    /// Locks or unlocks every button of the main menu (a chest opening and the carousel lock them while they move);
+    /// the banner keeps its own. An unlock gives the shop's purchase button and the inventory's confirm button back
+    /// their own rules, so neither is left pressable under its dimmed look.
+    /// </summary>
     public void SetAllButtons(bool isActive)
     {
         if (!mainCanvas.IsAlive()) return;
@@ -182,6 +188,9 @@ public sealed partial class MainMenuUIManager : SingleTon<MainMenuUIManager>
         foreach (var b in buttons)
             if (!b.gameObject.name.Contains("BANNER(Clone)", StringComparison.Ordinal)) b.interactable = isActive;
         buttons.Clear();
+        if (!isActive) return;
+        ShopManager.Instance?.RefreshPurchaseButton();
+        InvenManager.Instance?.EquipBTNUpdate();
     }
 
     /// <summary>The missions button's dot: shown while a finished mission waits for its reward.</summary>
