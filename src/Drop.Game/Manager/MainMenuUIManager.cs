@@ -129,10 +129,16 @@ public sealed partial class MainMenuUIManager : SingleTon<MainMenuUIManager>
     /// <summary>
     /// Shop first, then the inventory, else the exit popup opens or closes. Ignored while a scene loads, while a
     /// start is under way and while any menu popup is still opening or closing, so no screen is left half-entered.
+    /// An open language list is closed first: it stands over every popup, the exit question included.
     /// </summary>
     public void BackKey()
     {
         if (GameManager.Instance is { IsLoadingScene: true } || IsStartingRun || IsPopupMoving()) return;
+        if (localeDropdown.IsAlive() && localeDropdown!.isExpanded)
+        {
+            localeDropdown.Hide();
+            return;
+        }
         var handled = false;
         HandleShopBack(ref handled);
         if (!handled) HandleInvenBack(ref handled);
