@@ -129,7 +129,8 @@ public sealed partial class MainMenuUIManager : SingleTon<MainMenuUIManager>
     /// <summary>
     /// Shop first, then the inventory, else the exit popup opens or closes. Ignored while a scene loads, while a
     /// start is under way and while any menu popup is still opening or closing, so no screen is left half-entered.
-    /// An open language list is closed first: it stands over every popup, the exit question included.
+    /// An open language list is closed first: it stands over every popup, the exit question included. With the code
+    /// box open the key goes to the exit question, as with the settings or the missions.
     /// </summary>
     public void BackKey()
     {
@@ -140,8 +141,12 @@ public sealed partial class MainMenuUIManager : SingleTon<MainMenuUIManager>
             return;
         }
         var handled = false;
-        HandleShopBack(ref handled);
-        if (!handled) HandleInvenBack(ref handled);
+        // The code box stands over the shop and the inventory: like the other small popups it leaves them alone.
+        if (CodeManager.Instance?.codePopup is not { } code || !code.gameObject.activeSelf)
+        {
+            HandleShopBack(ref handled);
+            if (!handled) HandleInvenBack(ref handled);
+        }
         if (handled || !exitPopup.IsAlive()) return;
         exitPopup!.SetActive(!exitPopup.activeSelf);
     }
