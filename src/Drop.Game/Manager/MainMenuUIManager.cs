@@ -110,7 +110,8 @@ public sealed partial class MainMenuUIManager : SingleTon<MainMenuUIManager>
         switch (which)
         {
             case GoodsType.Gem: SetCount(gemText, value); break;
-            case GoodsType.GemPiece: SetCount(gemPieceText, value); break;
+            // Pieces of a claimed reward still flying are counted as their balls land.
+            case GoodsType.GemPiece: SetCount(gemPieceText, value - (MissionManager.Instance?.PiecesInFlight ?? 0)); break;
             case GoodsType.SpGem: SetCount(spGemText, value); break;
             default: SetKeyCounter(which, value); break;
         }
