@@ -64,8 +64,32 @@ public sealed partial class MainMenuUIManager
     {
         if (!shopPopup.IsAlive() || !shopPopup!.gameObject.activeSelf) return;
         handled = true;
+        if (CloseShopOverlay()) return;
         ShopBackButton();
     }
+
+    /// <summary>
+    /// A chest's result or the drop rates stand over the shop: the back key closes that first, as its own button
+    /// does, rather than the shop from under it.
+    /// </summary>
+    bool CloseShopOverlay()
+    {
+        if (IsShown(pickUpInfoPopup))
+        {
+            pickUpInfoPopup!.OnResultConfirm();
+            return true;
+        }
+        if (IsShown(pickUpFailInfoPopup))
+        {
+            pickUpFailInfoPopup!.OnResultConfirm();
+            return true;
+        }
+        if (!shopPickupChanceInfoPopup.IsAlive() || !shopPickupChanceInfoPopup!.activeSelf) return false;
+        shopPickupChanceInfoPopup.SetActive(false);
+        return true;
+    }
+
+    static bool IsShown(Component? c) => c.IsAlive() && c!.gameObject.activeSelf;
 
     /// <summary>The menu's shop button: opens the shop unless it is already up.</summary>
     public void ShopButton()

@@ -110,10 +110,13 @@ public sealed partial class MainMenuUIManager : SingleTon<MainMenuUIManager>
         switch (which)
         {
             case GoodsType.Gem: SetCount(gemText, value); break;
-            case GoodsType.GemPiece: SetCount(gemPieceText, value); break;
+            // Pieces of a claimed reward still flying are counted as their balls land.
+            case GoodsType.GemPiece: SetCount(gemPieceText, value - (MissionManager.Instance?.PiecesInFlight ?? 0)); break;
             case GoodsType.SpGem: SetCount(spGemText, value); break;
             default: SetKeyCounter(which, value); break;
         }
+        // A balance that changed under a selected shop row changes what that row can buy.
+        if (which is GoodsType.Gem or GoodsType.GemPiece or GoodsType.SpGem) ShopManager.Instance?.RefreshPurchaseButton();
     }
 
     /// <summary>The shop's key labels follow their counts.</summary>
@@ -127,13 +130,24 @@ public sealed partial class MainMenuUIManager : SingleTon<MainMenuUIManager>
     /// <summary>
     /// Shop first, then the inventory, else the exit popup opens or closes. Ignored while a scene loads, while a
     /// start is under way and while any menu popup is still opening or closing, so no screen is left half-entered.
+    /// An open language list is closed first: it stands over every popup, the exit question included. With the code
+    /// box open the key goes to the exit question, as with the settings or the missions.
     /// </summary>
     public void BackKey()
     {
         if (GameManager.Instance is { IsLoadingScene: true } || IsStartingRun || IsPopupMoving()) return;
+        if (localeDropdown.IsAlive() && localeDropdown!.isExpanded)
+        {
+            localeDropdown.Hide();
+            return;
+        }
         var handled = false;
-        HandleShopBack(ref handled);
-        if (!handled) HandleInvenBack(ref handled);
+        // The code box stands over the shop and the inventory: like the other small popups it leaves them alone.
+        if (CodeManager.Instance?.codePopup is not { } code || !code.gameObject.activeSelf)
+        {
+            HandleShopBack(ref handled);
+            if (!handled) HandleInvenBack(ref handled);
+        }
         if (handled || !exitPopup.IsAlive()) return;
         exitPopup!.SetActive(!exitPopup.activeSelf);
     }
@@ -174,7 +188,11 @@ public sealed partial class MainMenuUIManager : SingleTon<MainMenuUIManager>
         if (tutorial is not null && tutorial.tutorialPopup.IsAlive()) tutorial.tutorialPopup!.SetActive(true);
     }
 
-    /// <summary>Locks or unlocks every button of the main menu (a sliding popup locks them while it moves); the banner keeps its own.</summary>
+    /// <summary>
+    /// Locks or unlocks every button of the main menu (a chest opening and the carousel lock them while they move);
+    /// the banner keeps its own. An unlock gives the shop's purchase button and the inventory's confirm button back
+    /// their own rules, so neither is left pressable under its dimmed look.
+    /// </summary>
     public void SetAllButtons(bool isActive)
     {
         if (!mainCanvas.IsAlive()) return;
@@ -182,6 +200,9 @@ public sealed partial class MainMenuUIManager : SingleTon<MainMenuUIManager>
         foreach (var b in buttons)
             if (!b.gameObject.name.Contains("BANNER(Clone)", StringComparison.Ordinal)) b.interactable = isActive;
         buttons.Clear();
+        if (!isActive) return;
+        ShopManager.Instance?.RefreshPurchaseButton();
+        InvenManager.Instance?.EquipBTNUpdate();
     }
 
     /// <summary>The missions button's dot: shown while a finished mission waits for its reward.</summary>

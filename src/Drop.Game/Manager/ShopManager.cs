@@ -49,9 +49,24 @@ public sealed partial class ShopManager : SingleTon<ShopManager>
         if (selectSlot.IsAlive() && !ReferenceEquals(selectSlot, shopSlot)) selectSlot!.DeSelect();
         selectSlot = shopSlot;
         shopSlot!.Select();
-        var user = User;
-        if (user is null) return;
-        if (Balance(shopSlot, user) is { } balance) MainMenuUIManager.Instance?.ShopPurchaseBTNUpdate(balance >= shopSlot.price);
+        RefreshPurchaseButton();
+    }
+
+    /// <summary>
+    /// The purchase button by the selected row's own currency: dimmed without a row. Run again whenever a balance
+    /// changes (a code, a chest's duplicate) and after the menu's buttons were unlocked wholesale.
+    /// </summary>
+    public void RefreshPurchaseButton()
+    {
+        var ui = MainMenuUIManager.Instance;
+        var slot = selectSlot;
+        if (ui is null) return;
+        if (!slot.IsAlive())
+        {
+            ui.ShopPurchaseBTNUpdate(false);
+            return;
+        }
+        if (User is { } user && Balance(slot!, user) is { } balance) ui.ShopPurchaseBTNUpdate(balance >= slot!.price);
     }
 
     /// <summary>Clears the selection, restoring the row's outline.</summary>

@@ -113,11 +113,13 @@ public sealed class ShopTests : IDisposable
         SetPurse(ShopPrices.SilverKeyGems, 0, 0);
         ShopFixture.Shop.Select(Row(ShopSlotType.SilverKey, GoodsType.Gem));
         Assert.True(ShopFixture.Ui.shopPurchaseBTN!.interactable);
-        // The balance drops while the button still shows the earlier state.
+        // The balance drops under the selected row: the button follows at once, so only a press that was already
+        // on its way reaches the purchase.
         ShopFixture.User.Gem = ShopPrices.SilverKeyGems - 1;
+        Assert.False(ShopFixture.Ui.shopPurchaseBTN.interactable);
         File.Delete(f.Game.SavePath);
         var plays = f.Plays;
-        f.Press(ShopFixture.Ui.shopPurchaseBTN);
+        ShopFixture.Ui.shopPurchaseBTN.onClick.Invoke();
         f.Host.Step();
         Assert.Equal(0, ShopFixture.User.SilverKey);
         Assert.Equal(ShopPrices.SilverKeyGems - 1, ShopFixture.User.Gem);

@@ -28,7 +28,10 @@ public static partial class MainMenuScene
         UiBuilder.Place(title.rectTransform, Top, new Vector2(0f, -255f), new Vector2(540, 155));
         title.raycastTarget = false;
         panel.chestTitleImg = title;
-        panel.chestTitleText = ShopLabel(title.transform, "Text", "Silver Chest", 44, ShopInk, Centre, new Vector2(0f, 12f), new Vector2(320, 64), key: "Chest_Silver");
+        panel.chestTitleText = ShopLabel(title.transform, "Text", "Silver Chest", 44, ShopInk, Centre, new Vector2(0f, 12f), new Vector2(340, 84), key: "Chest_Silver");
+        // The title plates are pale key shapes: a dark shadow keeps the white caption readable on them.
+        panel.chestTitleText.shadowOffset = new Vector2(3f, 3f);
+        panel.chestTitleText.shadowColor = new Color(0.1f, 0.08f, 0.16f, 0.9f);
 
         var odds = UiBuilder.Button(page, "OddsButton", art.Get("UI/Button/Round/Purple/Normal"), art.Get("UI/Button/Round/Purple/Pressed"));
         UiBuilder.Place(odds.image!.rectTransform, new Vector2(1f, 1f), new Vector2(-20f, -275f), new Vector2(110, 110));
