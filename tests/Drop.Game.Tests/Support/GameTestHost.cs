@@ -59,6 +59,11 @@ public sealed class GameTestHost : IDisposable
     public void WriteLocalSave(SaveData record) =>
         new Drop.Engine.Serialization.SaveFileSerializer(DataDir).Save("SaveFile.qsf", "SaveData", record);
 
+    /// <summary>Reads the save file back as the game would.</summary>
+    public SaveData ReadLocalSave() =>
+        new Drop.Engine.Serialization.SaveFileSerializer(DataDir).Load<SaveData>("SaveFile.qsf", "SaveData")
+        ?? throw new InvalidOperationException("no save file in " + DataDir);
+
     public static byte[] CloudBytes(SaveData record)
     {
         var dir = Directory.CreateTempSubdirectory("drop-cloud-").FullName;

@@ -1,0 +1,233 @@
+using Drop.Engine;
+using Drop.Game.Content.Design;
+using Drop.Game.Tests.Support;
+
+namespace Drop.Game.Tests.Playthrough;
+
+/// <summary>
+/// One player's whole game, through the real screens with a fixed seed and the device clock: first start and the
+/// tutorial, settings, runs through every theme with a revive taken and one declined, missions claimed and a new
+/// day's set, a code, keys and chests, an item equipped and worn, home and start again, then the record on disk.
+/// </summary>
+public sealed class WholeGamePlaythroughTests
+{
+    static UserData User => DataManager.Instance!.saveData.playerData;
+    static IngameManager Ingame => IngameManager.Instance!;
+
+    /// <summary>The index of French in the language list, and the country code it stores.</summary>
+    const int FrenchIndex = 3;
+
+    [Fact]
+    public void APlayerPlaysTheWholeGameAndTheRecordOnDiskHoldsWhatTheyDid()
+    {
+        using var game = new GameTestHost(seed: 1, dev: true);
+        game.DeviceClock.Now = new DateTime(2026, 12, 27, 10, 0, 0);
+        game.BootToMenu(tutorial: true);
+        using var pilot = new Pilot(game);
+        var host = game.Host;
+        host.StepSeconds(3);
+        var ends = new List<Pilot.RunEnd>();
+        // What the record should hold, kept by the pilot as it goes.
+        var gem = User.Gem;
+        var gemPiece = User.GemPiece;
+        var spGem = User.SpGem;
+        var owned = OwnedItems();
+        var start = User.invenStringData;
+        var equipped = (start.equipCharItemName, start.equipComboNumberItemName, start.equipAuraItemName);
+
+        // The settings: vibration off, French chosen; the back key's exit question answered no.
+        pilot.Press(Pilot.MenuUI.settingBTN!);
+        host.StepUntil(() => Pilot.MenuUI.settingPopupUI!.onEnableComplete, 60, "the settings' opening");
+        pilot.Press(Pilot.MenuUI.vibToggle!);
+        pilot.ChooseLanguage(FrenchIndex);
+        pilot.Press(Pilot.MenuUI.settingXBTN!);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(SettingManager.Instance!.isOnVibration);
+        Assert.Equal("FR", DataManager.Instance!.saveData.countryCode);
+        pilot.ExitCancelled();
+        Assert.False(Pilot.MenuUI.exitPopup!.activeSelf);
+        Assert.False(game.Context.QuitRequested);
+
+        // First run, through the tutorial: a death, the revive offer taken, a second death and the result.
+        var theme = MainMenuManager.Instance!.mainMenuTheme;
+        pilot.StartThroughTutorial(optOut: true);
+        Assert.Equal(theme, Ingame.curTheme);
+        Assert.True(pilot.PlayUntilDeath(60 * 60) || Pilot.Kill(), "a first death");
+        pilot.WaitForReviveOffer();
+        pilot.TakeRevive();
+        Assert.True(Ingame.isRevived);
+        Assert.True(pilot.PlayUntilDeath(60 * 60) || Pilot.Kill(), "a second death");
+        pilot.WaitForResult();
+        ends.Add(Pilot.ResultOf());
+        (gem, gemPiece, spGem) = Earned(gem, gemPiece, spGem);
+        pilot.GoHome();
+
+        // Second run, straight from the start button: the revive declined.
+        pilot.PressStart();
+        Assert.True(pilot.PlayUntilDeath(60 * 60) || Pilot.Kill(), "a death");
+        pilot.WaitForReviveOffer();
+        pilot.DeclineRevive();
+        ends.Add(Pilot.ResultOf());
+        (gem, gemPiece, spGem) = Earned(gem, gemPiece, spGem);
+        pilot.GoHome();
+
+        // The long run: the developer's invincibility through all four themes, which pays a gem for each one cleared.
+        pilot.PressStart();
+        pilot.SwitchInvincible();
+        Assert.True(DebugManager.Instance!.isPlayerInvincible);
+        var themes = pilot.PlayThroughThemes(60 * 60 * 6);
+        Assert.Equal(4, themes.Count);
+        pilot.SwitchInvincible();
+        Assert.False(DebugManager.Instance.isPlayerInvincible);
+        Assert.True(User.Gem >= gem + 3, $"{User.Gem} gems after clearing three themes from {gem}");
+        Pilot.Kill();
+        pilot.WaitForReviveOffer();
+        pilot.DeclineRevive();
+        ends.Add(Pilot.ResultOf());
+        (gem, gemPiece, spGem) = Earned(gem, gemPiece, spGem);
+        pilot.GoHome();
+
+        // Missions: what the runs completed is claimed, each reward paid in gem pieces.
+        var completed = 0;
+        var reward = 0;
+        foreach (var m in MissionManager.Instance!.dailyMissions)
+            if (m is { isCompleted: true, isRewarded: false })
+            {
+                completed++;
+                reward += m.rewardCount;
+            }
+        Assert.True(completed > 0, "the runs completed a mission");
+        Assert.Equal(completed, pilot.ClaimMissions());
+        gemPiece += reward;
+        Assert.Equal(gemPiece, User.GemPiece);
+        Assert.False(MissionManager.Instance.CheckNoReceived());
+
+        // A code in the code box.
+        Assert.Equal(CodeManager.UsedText, pilot.EnterCode(CodeTable.Default.gemCode));
+        gem += CodeTable.GoodsPerUse;
+        Assert.Equal(gem, User.Gem);
+
+        // Silver keys bought and their chests opened until one gives a new item and one a duplicate.
+        Item? fresh = null;
+        var duplicates = 0;
+        var keys = 0;
+        while ((fresh is null || duplicates == 0) && User.Gem >= ShopPrices.SilverKeyGems)
+        {
+            pilot.OpenShop();
+            pilot.BuyKey(ShopSlotType.SilverKey);
+            keys++;
+            gem -= ShopPrices.SilverKeyGems;
+            Assert.Equal((gem, 1), (User.Gem, User.SilverKey));
+            var goods = User.Gem + User.GemPiece;
+            var item = pilot.OpenChest(ChestRank.Silver);
+            Assert.NotNull(item);
+            Assert.Equal(0, User.SilverKey);
+            var data = item!.itemData;
+            if (owned.Add((data.itemType, data.itemName!)))
+            {
+                fresh ??= item;
+                Assert.Equal(goods, User.Gem + User.GemPiece);
+            }
+            else
+            {
+                duplicates++;
+                Assert.Equal(goods + PickUpManager.Instance!.overlapGemgiveCountDic[data.itemRank], User.Gem + User.GemPiece);
+                (gem, gemPiece) = (User.Gem, User.GemPiece);
+            }
+            pilot.CloseShop();
+        }
+        Assert.True(fresh is not null && duplicates > 0, $"{keys} chests gave a new item and a duplicate");
+        Assert.Equal(owned, OwnedItems());
+
+        // The new item equipped in the inventory; the next run, on the next day, wears it.
+        var kind = fresh!.itemData.itemType;
+        var key = fresh.itemData.itemName!;
+        pilot.Equip(kind, key);
+        var stamp = User.lastResetTimeTicks;
+        var midnight = new DateTime(2026, 12, 28, 0, 5, 0);
+        game.DeviceClock.Now = midnight;
+        pilot.PressStart();
+        Assert.Contains(Pilot.Player!.GetComponentsInChildren<Item>(), i => i.itemData.itemName == key);
+        Assert.True(pilot.PlayUntilDeath(60 * 60) || Pilot.Kill(), "a death");
+        pilot.WaitForReviveOffer();
+        pilot.DeclineRevive();
+        ends.Add(Pilot.ResultOf());
+        (gem, gemPiece, spGem) = Earned(gem, gemPiece, spGem);
+        pilot.GoHome();
+
+        // Home on a new day: a new set of missions, stamped with the new date.
+        Assert.NotEqual(stamp, User.lastResetTimeTicks);
+        Assert.Equal(midnight.Date, new DateTime(User.lastResetTimeTicks).Date);
+        Assert.All(MissionManager.Instance.dailyMissions, m => Assert.False(m.isCompleted || m.isRewarded || m.currentValue != 0));
+        Assert.Same(User.dailyMissions, MissionManager.Instance.dailyMissions);
+
+        // Start again, and a last result.
+        pilot.PressStart();
+        Assert.Contains(Pilot.Player!.GetComponentsInChildren<Item>(), i => i.itemData.itemName == key);
+        pilot.PlayUntilDeath(300);
+        if (!Pilot.Player!.isDie) Pilot.Kill();
+        pilot.WaitForReviveOffer();
+        pilot.DeclineRevive();
+        ends.Add(Pilot.ResultOf());
+        (gem, gemPiece, spGem) = Earned(gem, gemPiece, spGem);
+        pilot.GoHome();
+
+        // The record on disk, field by field.
+        var disk = game.ReadLocalSave();
+        var user = disk.playerData;
+        Assert.Equal((gem, gemPiece, spGem), (user.Gem, user.GemPiece, user.SpGem));
+        Assert.Equal((0, 0, 0), (user.SilverKey, user.GoldKey, user.DiamondKey));
+        Assert.Equal(owned, OwnedItems(user));
+        var inven = user.invenStringData;
+        equipped = kind switch
+        {
+            ItemType.Character => equipped with { Item1 = key },
+            ItemType.ComboText => equipped with { Item2 = key },
+            _ => equipped with { Item3 = key },
+        };
+        Assert.Equal(equipped, (inven.equipCharItemName, inven.equipComboNumberItemName, inven.equipAuraItemName));
+        var best = 0f;
+        var combo = 0;
+        foreach (var end in ends)
+        {
+            best = MathF.Max(best, end.Score);
+            combo = Math.Max(combo, end.Combo);
+        }
+        Assert.Equal(best, user.highScore, 3);
+        Assert.Equal(combo, user.highCombo);
+        Assert.True(best > 0f);
+        var live = MissionManager.Instance.dailyMissions;
+        Assert.Equal(live.Count, user.dailyMissions.Count);
+        for (var i = 0; i < live.Count; i++)
+        {
+            var (a, b) = (live[i], user.dailyMissions[i]);
+            Assert.Equal((a.missionName, a.currentValue, a.targetValue, a.isCompleted, a.isRewarded, a.rewardCount),
+                (b.missionName, b.currentValue, b.targetValue, b.isCompleted, b.isRewarded, b.rewardCount));
+        }
+        Assert.Equal(User.lastResetTimeTicks, user.lastResetTimeTicks);
+        Assert.True(disk.isTutorialEnd);
+        // This start found no record: the flag stays until the next start reads one.
+        Assert.True(disk.isFirstSave);
+        Assert.Equal("FR", disk.countryCode);
+        Assert.Equal((true, true, false), (user.settingData.isOnBgm, user.settingData.isOnSfx, user.settingData.isOnVibration));
+        Assert.False(user.isRemoveAd);
+        Assert.Empty(pilot.Problems);
+    }
+
+    /// <summary>The three currencies after a run, checked to be no fewer than before it (a run only pays).</summary>
+    static (int, int, int) Earned(int gem, int gemPiece, int spGem)
+    {
+        var now = (User.Gem, User.GemPiece, User.SpGem);
+        Assert.True(now.Gem >= gem && now.GemPiece >= gemPiece && now.SpGem >= spGem, $"{now} after a run from {(gem, gemPiece, spGem)}");
+        return now;
+    }
+
+    static HashSet<(ItemType, string)> OwnedItems(UserData? user = null)
+    {
+        var set = new HashSet<(ItemType, string)>();
+        foreach (var (kind, items) in (user ?? User).invenStringData.itemDataDic!)
+            foreach (var (name, isOwned) in items)
+                if (isOwned) set.Add((kind, name));
+        return set;
+    }
+}
