@@ -20,7 +20,7 @@ public sealed class WholeGamePlaythroughTests
     [Fact]
     public void APlayerPlaysTheWholeGameAndTheRecordOnDiskHoldsWhatTheyDid()
     {
-        using var game = new GameTestHost(seed: 1, dev: true);
+        using var game = new GameTestHost(seed: 2, dev: true);
         game.DeviceClock.Now = new DateTime(2026, 12, 27, 10, 0, 0);
         game.BootToMenu(tutorial: true);
         using var pilot = new Pilot(game);
@@ -60,6 +60,8 @@ public sealed class WholeGamePlaythroughTests
         pilot.WaitForResult();
         ends.Add(Pilot.ResultOf());
         (gem, gemPiece, spGem) = Earned(gem, gemPiece, spGem);
+        var progress = Progress();
+        Assert.True(progress > 0, "the first run moved today's missions on");
         pilot.GoHome();
 
         // Second run, straight from the start button: the revive declined.
@@ -86,6 +88,8 @@ public sealed class WholeGamePlaythroughTests
         ends.Add(Pilot.ResultOf());
         (gem, gemPiece, spGem) = Earned(gem, gemPiece, spGem);
         pilot.GoHome();
+
+        Assert.True(Progress() > progress, "the runs moved the missions on");
 
         // Missions: what the runs completed is claimed, each reward paid in gem pieces.
         var completed = 0;
@@ -220,6 +224,13 @@ public sealed class WholeGamePlaythroughTests
         var now = (User.Gem, User.GemPiece, User.SpGem);
         Assert.True(now.Gem >= gem && now.GemPiece >= gemPiece && now.SpGem >= spGem, $"{now} after a run from {(gem, gemPiece, spGem)}");
         return now;
+    }
+
+    static int Progress()
+    {
+        var sum = 0;
+        foreach (var m in MissionManager.Instance!.dailyMissions) sum += m.currentValue;
+        return sum;
     }
 
     static HashSet<(ItemType, string)> OwnedItems(UserData? user = null)
