@@ -59,7 +59,7 @@ public sealed class WholeGamePlaythroughTests
         Assert.True(pilot.PlayUntilDeath(60 * 60) || Pilot.Kill(), "a second death");
         pilot.WaitForResult();
         ends.Add(Pilot.ResultOf());
-        (gem, gemPiece, spGem) = Earned(gem, gemPiece, spGem);
+        (gem, gemPiece, spGem) = Earned(game, gem, gemPiece, spGem);
         var progress = Progress();
         Assert.True(progress > 0, "the first run moved today's missions on");
         pilot.GoHome();
@@ -70,7 +70,7 @@ public sealed class WholeGamePlaythroughTests
         pilot.WaitForReviveOffer();
         pilot.DeclineRevive();
         ends.Add(Pilot.ResultOf());
-        (gem, gemPiece, spGem) = Earned(gem, gemPiece, spGem);
+        (gem, gemPiece, spGem) = Earned(game, gem, gemPiece, spGem);
         pilot.GoHome();
 
         // The long run: the developer's invincibility through all four themes, which pays a gem for each one cleared.
@@ -86,7 +86,7 @@ public sealed class WholeGamePlaythroughTests
         pilot.WaitForReviveOffer();
         pilot.DeclineRevive();
         ends.Add(Pilot.ResultOf());
-        (gem, gemPiece, spGem) = Earned(gem, gemPiece, spGem);
+        (gem, gemPiece, spGem) = Earned(game, gem, gemPiece, spGem);
         pilot.GoHome();
 
         Assert.True(Progress() > progress, "the runs moved the missions on");
@@ -138,7 +138,10 @@ public sealed class WholeGamePlaythroughTests
                 Assert.Equal(goods + PickUpManager.Instance!.overlapGemgiveCountDic[data.itemRank], User.Gem + User.GemPiece);
                 (gem, gemPiece) = (User.Gem, User.GemPiece);
             }
-            pilot.CloseShop();
+            // The back key leaves the shop from the chest panel.
+            host.PressKey(KeyCode.Escape);
+            host.Step(30);
+            Assert.False(Pilot.MenuUI.shopPopup!.gameObject.activeSelf);
         }
         Assert.True(fresh is not null && duplicates > 0, $"{keys} chests gave a new item and a duplicate");
         Assert.Equal(owned, OwnedItems());
@@ -156,7 +159,7 @@ public sealed class WholeGamePlaythroughTests
         pilot.WaitForReviveOffer();
         pilot.DeclineRevive();
         ends.Add(Pilot.ResultOf());
-        (gem, gemPiece, spGem) = Earned(gem, gemPiece, spGem);
+        (gem, gemPiece, spGem) = Earned(game, gem, gemPiece, spGem);
         pilot.GoHome();
 
         // Home on a new day: a new set of missions, stamped with the new date.
@@ -173,7 +176,7 @@ public sealed class WholeGamePlaythroughTests
         pilot.WaitForReviveOffer();
         pilot.DeclineRevive();
         ends.Add(Pilot.ResultOf());
-        (gem, gemPiece, spGem) = Earned(gem, gemPiece, spGem);
+        (gem, gemPiece, spGem) = Earned(game, gem, gemPiece, spGem);
         pilot.GoHome();
 
         // The record on disk, field by field.
@@ -218,11 +221,17 @@ public sealed class WholeGamePlaythroughTests
         Assert.Empty(pilot.Problems);
     }
 
-    /// <summary>The three currencies after a run, checked to be no fewer than before it (a run only pays).</summary>
-    static (int, int, int) Earned(int gem, int gemPiece, int spGem)
+    /// <summary>
+    /// The three currencies once a run's result shows: what the record gained in the run is what the result's
+    /// three "+n" labels say, and its date line is the device's day.
+    /// </summary>
+    static (int, int, int) Earned(GameTestHost game, int gem, int gemPiece, int spGem)
     {
+        var ui = IngameUIManager.Instance!;
         var now = (User.Gem, User.GemPiece, User.SpGem);
-        Assert.True(now.Gem >= gem && now.GemPiece >= gemPiece && now.SpGem >= spGem, $"{now} after a run from {(gem, gemPiece, spGem)}");
+        Assert.Equal(("+" + (now.Gem - gem), "+" + (now.GemPiece - gemPiece), "+" + (now.SpGem - spGem)),
+            (ui.gemPlusText!.text, ui.gemPiecePlusText!.text, ui.spGemPlusText!.text));
+        Assert.Equal(game.DeviceClock.Now.ToString("yyyy.MM.dd", System.Globalization.CultureInfo.InvariantCulture), ui.resultTextDay!.text);
         return now;
     }
 
