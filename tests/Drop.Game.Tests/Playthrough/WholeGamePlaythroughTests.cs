@@ -1,4 +1,5 @@
 using Drop.Engine;
+using Drop.Engine.Localization;
 using Drop.Game.Content.Design;
 using Drop.Game.Tests.Support;
 
@@ -7,7 +8,8 @@ namespace Drop.Game.Tests.Playthrough;
 /// <summary>
 /// One player's whole game, through the real screens with a fixed seed and the device clock: first start and the
 /// tutorial, settings, runs through every theme with a revive taken and one declined, missions claimed and a new
-/// day's set, a code, keys and chests, an item equipped and worn, home and start again, then the record on disk.
+/// day's set, a code, keys and chests, an item equipped and worn, home and start again, then the record on disk,
+/// and a second start of the game that takes it up.
 /// </summary>
 public sealed class WholeGamePlaythroughTests
 {
@@ -43,7 +45,7 @@ public sealed class WholeGamePlaythroughTests
         pilot.Press(Pilot.MenuUI.settingXBTN!);
         Assert.Equal(1f, Time.timeScale);
         Assert.False(SettingManager.Instance!.isOnVibration);
-        Assert.Equal("FR", DataManager.Instance!.saveData.countryCode);
+        Assert.Equal(("FR", "fr"), (DataManager.Instance!.saveData.countryCode, LocalizationSettings.SelectedLocale?.Code));
         pilot.ExitCancelled();
         Assert.False(Pilot.MenuUI.exitPopup!.activeSelf);
         Assert.False(game.Context.QuitRequested);
@@ -219,6 +221,31 @@ public sealed class WholeGamePlaythroughTests
         Assert.Equal((true, true, false), (user.settingData.isOnBgm, user.settingData.isOnSfx, user.settingData.isOnVibration));
         Assert.False(user.isRemoveAd);
         Assert.Empty(pilot.Problems);
+
+        // Later that day the game starts again on the same folder and takes up the record where it was left.
+        using var again = new GameTestHost(seed: 3, dev: false, dataDir: game.DataDir);
+        again.DeviceClock.Now = midnight.AddHours(9);
+        again.BootToMenu(tutorial: true);
+        using var second = new Pilot(again);
+        var record = DataManager.Instance!.saveData;
+        Assert.False(record.isFirstSave);
+        Assert.Equal(("FR", "fr"), (record.countryCode, LocalizationSettings.SelectedLocale?.Code));
+        Assert.False(SettingManager.Instance!.isOnVibration);
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        Assert.Equal((gem.ToString(inv), gemPiece.ToString(inv), "0"),
+            (Pilot.MenuUI.gemText!.text, Pilot.MenuUI.gemPieceText!.text, Pilot.MenuUI.silverKeyText!.text));
+        Assert.False(MissionManager.Instance!.CheckReset());
+        var names = new List<string?>();
+        foreach (var m in MissionManager.Instance.dailyMissions) names.Add(m.missionName);
+        var savedNames = new List<string?>();
+        foreach (var m in user.dailyMissions) savedNames.Add(m.missionName);
+        Assert.Equal(savedNames, names);
+        // No tutorial this time: the start goes straight into a run, with the chest's item on.
+        second.PressStart();
+        Assert.Contains(Pilot.Player!.GetComponentsInChildren<Item>(), i => i.itemData.itemName == key);
+        second.DieAndGoHome();
+        Assert.Equal(best, again.ReadLocalSave().playerData.highScore, 3);
+        Assert.Empty(second.Problems);
     }
 
     /// <summary>
