@@ -20,7 +20,13 @@ public sealed class WholeGamePlaythroughTests
     const int FrenchIndex = 3;
 
     [Fact]
-    public void APlayerPlaysTheWholeGameAndTheRecordOnDiskHoldsWhatTheyDid()
+    public void APlayerPlaysTheWholeGameAndTheRecordOnDiskHoldsWhatTheyDid() => PlayWholeGame(null);
+
+    /// <summary>
+    /// The whole game; <paramref name="look"/>, when given, is called at the moments worth a look (the window
+    /// test's screenshots) with a name for each.
+    /// </summary>
+    internal static void PlayWholeGame(Action<GameTestHost, string>? look)
     {
         using var game = new GameTestHost(seed: 2, dev: true);
         game.DeviceClock.Now = new DateTime(2026, 12, 27, 10, 0, 0);
@@ -42,6 +48,7 @@ public sealed class WholeGamePlaythroughTests
         host.StepUntil(() => Pilot.MenuUI.settingPopupUI!.onEnableComplete, 60, "the settings' opening");
         pilot.Press(Pilot.MenuUI.vibToggle!);
         pilot.ChooseLanguage(FrenchIndex);
+        look?.Invoke(game, "settings-french");
         pilot.Press(Pilot.MenuUI.settingXBTN!);
         Assert.Equal(1f, Time.timeScale);
         Assert.False(SettingManager.Instance!.isOnVibration);
@@ -56,6 +63,7 @@ public sealed class WholeGamePlaythroughTests
         Assert.Equal(theme, Ingame.curTheme);
         Assert.True(pilot.PlayUntilDeath(60 * 60) || Pilot.Kill(), "a first death");
         pilot.WaitForReviveOffer();
+        look?.Invoke(game, "revive-offer");
         pilot.TakeRevive();
         Assert.True(Ingame.isRevived);
         Assert.True(pilot.PlayUntilDeath(60 * 60) || Pilot.Kill(), "a second death");
@@ -89,6 +97,8 @@ public sealed class WholeGamePlaythroughTests
         pilot.DeclineRevive();
         ends.Add(Pilot.ResultOf());
         (gem, gemPiece, spGem) = Earned(game, gem, gemPiece, spGem);
+        host.StepSeconds(2.5);
+        look?.Invoke(game, "result-four-themes");
         pilot.GoHome();
 
         Assert.True(Progress() > progress, "the runs moved the missions on");
@@ -151,12 +161,14 @@ public sealed class WholeGamePlaythroughTests
         // The new item equipped in the inventory; the next run, on the next day, wears it.
         var kind = fresh!.itemData.itemType;
         var key = fresh.itemData.itemName!;
+        look?.Invoke(game, "menu-after-chests");
         pilot.Equip(kind, key);
         var stamp = User.lastResetTimeTicks;
         var midnight = new DateTime(2026, 12, 28, 0, 5, 0);
         game.DeviceClock.Now = midnight;
         pilot.PressStart();
         Assert.Contains(Pilot.Player!.GetComponentsInChildren<Item>(), i => i.itemData.itemName == key);
+        look?.Invoke(game, "run-wearing-the-chest-item");
         Assert.True(pilot.PlayUntilDeath(60 * 60) || Pilot.Kill(), "a death");
         pilot.WaitForReviveOffer();
         pilot.DeclineRevive();
@@ -180,6 +192,8 @@ public sealed class WholeGamePlaythroughTests
         ends.Add(Pilot.ResultOf());
         (gem, gemPiece, spGem) = Earned(game, gem, gemPiece, spGem);
         pilot.GoHome();
+
+        look?.Invoke(game, "menu-at-the-end");
 
         // The record on disk, field by field.
         var disk = game.ReadLocalSave();
