@@ -1,5 +1,4 @@
 using Drop.Engine;
-using Drop.Engine.Serialization;
 using Drop.Game.Tests.Support;
 
 namespace Drop.Game.Tests.Playthrough;

@@ -1,5 +1,4 @@
 using Drop.Engine;
-using Drop.Engine.Serialization;
 using Drop.Game.Content.Design;
 using Drop.Game.Tests.Support;
 

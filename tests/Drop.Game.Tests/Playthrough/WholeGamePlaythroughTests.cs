@@ -42,6 +42,18 @@ public sealed class WholeGamePlaythroughTests
         var owned = OwnedItems();
         var start = User.invenStringData;
         var equipped = (start.equipCharItemName, start.equipComboNumberItemName, start.equipAuraItemName);
+        // At each result: the run's score and combo noted, the currencies it paid taken into the ledger.
+        void Result()
+        {
+            ends.Add(Pilot.ResultOf());
+            (gem, gemPiece, spGem) = Earned(game, gem, gemPiece, spGem);
+        }
+        void DeclineToTheResult()
+        {
+            pilot.WaitForReviveOffer();
+            pilot.DeclineRevive();
+            Result();
+        }
 
         // The settings: vibration off, French chosen; the back key's exit question answered no.
         pilot.Press(Pilot.MenuUI.settingBTN!);
@@ -68,8 +80,7 @@ public sealed class WholeGamePlaythroughTests
         Assert.True(Ingame.isRevived);
         Assert.True(pilot.PlayUntilDeath(60 * 60) || Pilot.Kill(), "a second death");
         pilot.WaitForResult();
-        ends.Add(Pilot.ResultOf());
-        (gem, gemPiece, spGem) = Earned(game, gem, gemPiece, spGem);
+        Result();
         var progress = Progress();
         Assert.True(progress > 0, "the first run moved today's missions on");
         pilot.GoHome();
@@ -77,10 +88,7 @@ public sealed class WholeGamePlaythroughTests
         // Second run, straight from the start button: the revive declined.
         pilot.PressStart();
         Assert.True(pilot.PlayUntilDeath(60 * 60) || Pilot.Kill(), "a death");
-        pilot.WaitForReviveOffer();
-        pilot.DeclineRevive();
-        ends.Add(Pilot.ResultOf());
-        (gem, gemPiece, spGem) = Earned(game, gem, gemPiece, spGem);
+        DeclineToTheResult();
         pilot.GoHome();
 
         // The long run: the developer's invincibility through all four themes, which pays a gem for each one cleared.
@@ -93,10 +101,7 @@ public sealed class WholeGamePlaythroughTests
         Assert.False(DebugManager.Instance.isPlayerInvincible);
         Assert.True(User.Gem >= gem + 3, $"{User.Gem} gems after clearing three themes from {gem}");
         Pilot.Kill();
-        pilot.WaitForReviveOffer();
-        pilot.DeclineRevive();
-        ends.Add(Pilot.ResultOf());
-        (gem, gemPiece, spGem) = Earned(game, gem, gemPiece, spGem);
+        DeclineToTheResult();
         host.StepSeconds(2.5);
         look?.Invoke(game, "result-four-themes");
         pilot.GoHome();
@@ -170,10 +175,7 @@ public sealed class WholeGamePlaythroughTests
         Assert.Contains(Pilot.Player!.GetComponentsInChildren<Item>(), i => i.itemData.itemName == key);
         look?.Invoke(game, "run-wearing-the-chest-item");
         Assert.True(pilot.PlayUntilDeath(60 * 60) || Pilot.Kill(), "a death");
-        pilot.WaitForReviveOffer();
-        pilot.DeclineRevive();
-        ends.Add(Pilot.ResultOf());
-        (gem, gemPiece, spGem) = Earned(game, gem, gemPiece, spGem);
+        DeclineToTheResult();
         pilot.GoHome();
 
         // Home on a new day: a new set of missions, stamped with the new date.
@@ -187,10 +189,7 @@ public sealed class WholeGamePlaythroughTests
         Assert.Contains(Pilot.Player!.GetComponentsInChildren<Item>(), i => i.itemData.itemName == key);
         pilot.PlayUntilDeath(300);
         if (!Pilot.Player!.isDie) Pilot.Kill();
-        pilot.WaitForReviveOffer();
-        pilot.DeclineRevive();
-        ends.Add(Pilot.ResultOf());
-        (gem, gemPiece, spGem) = Earned(game, gem, gemPiece, spGem);
+        DeclineToTheResult();
         pilot.GoHome();
 
         look?.Invoke(game, "menu-at-the-end");
