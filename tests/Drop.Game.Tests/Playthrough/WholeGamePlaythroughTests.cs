@@ -233,6 +233,10 @@ public sealed class WholeGamePlaythroughTests
         Assert.Equal("FR", disk.countryCode);
         Assert.Equal((true, true, false), (user.settingData.isOnBgm, user.settingData.isOnSfx, user.settingData.isOnVibration));
         Assert.False(user.isRemoveAd);
+        Assert.InRange(disk.totalPlayTime, 60.0, DataManager.Instance!.saveData.totalPlayTime);
+        // The cloud copy holds the file's bytes, and the boards the best score and combo.
+        Assert.Equal(File.ReadAllBytes(game.SavePath), game.GameServices.Cloud["SaveFile.qsf"]);
+        Assert.Equal(((long)best, (long)combo), (LastReported(game, GPGSIds.leaderboard_score), LastReported(game, GPGSIds.leaderboard_combo)));
         Assert.Empty(pilot.Problems);
 
         // Later that day the game starts again on the same folder and takes up the record where it was left.
@@ -242,6 +246,7 @@ public sealed class WholeGamePlaythroughTests
         using var second = new Pilot(again);
         var record = DataManager.Instance!.saveData;
         Assert.False(record.isFirstSave);
+        Assert.True(record.totalPlayTime >= disk.totalPlayTime, "the play time goes on from the record's");
         Assert.Equal(("FR", "fr"), (record.countryCode, LocalizationSettings.SelectedLocale?.Code));
         Assert.False(SettingManager.Instance!.isOnVibration);
         var inv = System.Globalization.CultureInfo.InvariantCulture;
@@ -273,6 +278,14 @@ public sealed class WholeGamePlaythroughTests
             (ui.gemPlusText!.text, ui.gemPiecePlusText!.text, ui.spGemPlusText!.text));
         Assert.Equal(game.DeviceClock.Now.ToString("yyyy.MM.dd", System.Globalization.CultureInfo.InvariantCulture), ui.resultTextDay!.text);
         return now;
+    }
+
+    static long LastReported(GameTestHost game, string board)
+    {
+        var last = -1L;
+        foreach (var (b, score) in game.GameServices.ReportedScores)
+            if (b == board) last = score;
+        return last;
     }
 
     static int Progress()
