@@ -23,6 +23,8 @@ public sealed partial class Pilot : IDisposable
     int hops;
     int caught;
     float deepest;
+    float lastTraveled;
+    Player? lastPlayer;
 
     /// <summary>How often the pilot had to move the character by hand.</summary>
     public int Nudges { get; private set; }
@@ -152,9 +154,13 @@ public sealed partial class Pilot : IDisposable
             var y = p.transform.position.Y;
             stuck = MathF.Abs(x - lastX) < 0.001f && MathF.Abs(y - lastY) < 0.001f && p.isCanMove ? stuck + 1 : 0;
             // Still caught after every way out was tried: a tester's nudge down the middle of the shaft.
+            // The depth counts afresh in each theme and for each character (a new run, a restart), which may
+            // already be under way when the pilot takes over.
+            if (p.traveledThemeDistance < lastTraveled || !ReferenceEquals(p, lastPlayer)) deepest = p.traveledThemeDistance;
+            lastTraveled = p.traveledThemeDistance;
+            lastPlayer = p;
             caught = p.traveledThemeDistance <= deepest && p.isCanMove ? caught + 1 : 0;
             deepest = MathF.Max(deepest, p.traveledThemeDistance);
-            if (p.traveledThemeDistance < 1f) deepest = p.traveledThemeDistance;
             if (caught > 600 && p.rb is not null)
             {
                 p.rb.position = new Vector2(0f, y - 1.5f);

@@ -95,7 +95,10 @@ public sealed class WholeGamePlaythroughTests
         pilot.PressStart();
         pilot.SwitchInvincible();
         Assert.True(DebugManager.Instance!.isPlayerInvincible);
+        Assert.Equal(0, pilot.Nudges);
         var themes = pilot.PlayThroughThemes(60 * 60 * 6);
+        // Only the invincible character, which may come to rest on spikes, ever needs the pilot's hand.
+        var nudges = pilot.Nudges;
         Assert.Equal(4, themes.Count);
         pilot.SwitchInvincible();
         Assert.False(DebugManager.Instance.isPlayerInvincible);
@@ -193,6 +196,7 @@ public sealed class WholeGamePlaythroughTests
         pilot.GoHome();
 
         look?.Invoke(game, "menu-at-the-end");
+        Assert.Equal(nudges, pilot.Nudges);
 
         // The record on disk, field by field.
         var disk = game.ReadLocalSave();
