@@ -5,11 +5,10 @@ namespace Drop.Game.Tests.Playthrough;
 /// <summary>The pilot in the inventory and the mission popup: it taps what a player would tap.</summary>
 public sealed partial class Pilot
 {
-    /// <summary>Opens the inventory (by its button once the hub has one), lists a kind and waits out the drop.</summary>
+    /// <summary>Opens the inventory by the hub's button, lists a kind and waits out the drop.</summary>
     public void OpenInventory(ItemType kind)
     {
-        if (MenuUI.invenBTN.IsAlive() && MenuUI.invenBTN!.gameObject.activeInHierarchy) Press(MenuUI.invenBTN);
-        else MenuUI.OpenInventory();
+        Press(MenuUI.invenBTN!);
         Host.StepSeconds(0.4);
         foreach (var tab in MenuUI.invenTabs)
             if (tab.invenType == kind) Tap((RectTransform)tab.transform);
@@ -37,8 +36,7 @@ public sealed partial class Pilot
     /// <summary>Opens the mission popup and claims every completed mission, waiting for each claim and its balls.</summary>
     public int ClaimMissions()
     {
-        if (MenuUI.missionBTN.IsAlive() && MenuUI.missionBTN!.gameObject.activeInHierarchy) Press(MenuUI.missionBTN);
-        else MenuUI.ShowMissionUI(false);
+        Press(MenuUI.missionBTN!);
         Host.StepSeconds(0.5);
         var claimed = 0;
         foreach (var row in MenuUI.missionSlots)

@@ -6,11 +6,10 @@ namespace Drop.Game.Tests.Playthrough;
 // The pilot in the key shop and at the chests: everything by pointer, where the controls are on the screen.
 public sealed partial class Pilot
 {
-    /// <summary>Opens the shop as the menu's shop button does, and waits for its opening.</summary>
+    /// <summary>Opens the shop by the hub's button and waits for its opening.</summary>
     public void OpenShop()
     {
-        if (MenuUI.shopBTN.IsAlive()) Press(MenuUI.shopBTN!);
-        else MenuUI.ShopButton();
+        Press(MenuUI.shopBTN!);
         Host.StepUntil(() => MenuUI.shopPopup!.onEnableComplete, 120, "the shop");
     }
 
