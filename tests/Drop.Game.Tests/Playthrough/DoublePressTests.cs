@@ -17,7 +17,7 @@ public sealed class DoublePressTests
         pilot.Press(start);
         game.Host.Step();
         pilot.Press(start);
-        game.Host.StepUntil(() => IngameManager.Exists && GameManager.Instance is { IsLoadingScene: false }, 600, "the run");
+        pilot.WaitForRun();
         pilot.WaitForControl();
         game.Host.Step(60);
         var players = new List<Player>();
@@ -41,7 +41,7 @@ public sealed class DoublePressTests
         var ui = IngameUIManager.Instance!;
         IngameManager.Instance!.isRevived = true;
         GameManager.Instance!.player!.Die();
-        game.Host.StepUntil(() => ui.resultPopupUI!.gameObject.activeSelf && ui.resultPopupUI.onEnableComplete, 900, "the result");
+        pilot.WaitForResult();
         var dead = GameManager.Instance.player;
         var first = presses.StartsWith("restart", StringComparison.Ordinal) ? ui.restartBTN! : ui.homeBTN!;
         var second = presses.Contains("then", StringComparison.Ordinal) ? (first == ui.restartBTN ? ui.homeBTN! : ui.restartBTN!) : first;
@@ -52,8 +52,7 @@ public sealed class DoublePressTests
         var toMenu = first == ui.homeBTN;
         if (toMenu)
         {
-            game.Host.StepUntil(() => game.Context.Scenes.activeSceneName == GameSetup.MainMenuScene
-                && GameManager.Instance is { IsLoadingScene: false } && MainMenuUIManager.Exists, 900, "the menu");
+            pilot.WaitForMenu();
             pilot.PressStart();
         }
         else

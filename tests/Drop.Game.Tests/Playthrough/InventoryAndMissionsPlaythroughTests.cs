@@ -1,5 +1,4 @@
 using Drop.Engine;
-using Drop.Engine.Serialization;
 using Drop.Game.Tests.Support;
 
 namespace Drop.Game.Tests.Playthrough;
@@ -33,7 +32,6 @@ public sealed class InventoryAndMissionsPlaythroughTests
         // The hub's start-up follows the missions' load with the reset; today's set is already drawn.
         Assert.False(MissionManager.Instance!.CheckReset());
         using var pilot = new Pilot(game);
-        var host = game.Host;
         var user = DataManager.Instance!.saveData.playerData;
         user.invenStringData.itemDataDic![ItemType.Character]["C4Name"] = true;
         user.invenStringData.itemDataDic[ItemType.Aura]["A5Name"] = true;
@@ -46,16 +44,12 @@ public sealed class InventoryAndMissionsPlaythroughTests
         pilot.PressStart();
         Assert.Equal("C4Name", Pilot.Player!.GetComponent<Item>()!.itemData.itemName);
         Assert.Contains(Pilot.Player.GetComponentsInChildren<Item>(), i => i.itemData.itemName == "A5Name");
-        Assert.True(pilot.PlayUntilDeath(60 * 90) || Kill(), "a death");
-        var ui = IngameUIManager.Instance!;
-        host.StepUntil(() => ui.revivePopupUI!.gameObject.activeSelf && ui.revivePopupUI.onEnableComplete, 300, "the revive offer");
-        pilot.Press(ui.reviveXBTN!);
-        host.StepUntil(() => ui.resultPopupUI!.gameObject.activeSelf && ui.resultPopupUI.onEnableComplete, 900, "the result");
+        Assert.True(pilot.PlayUntilDeath(60 * 90) || Pilot.Kill(), "a death");
+        pilot.WaitForReviveOffer();
+        pilot.DeclineRevive();
         var missions = MissionManager.Instance!.dailyMissions;
         Assert.True(missions[0].isCompleted && missions[1].isCompleted, "the score and step missions");
-        pilot.Press(ui.homeBTN!);
-        host.StepUntil(() => game.Context.Scenes.activeSceneName == GameSetup.MainMenuScene
-            && GameManager.Instance is { IsLoadingScene: false } && MainMenuUIManager.Exists, 900, "the menu");
+        pilot.GoHome();
         Assert.False(MissionManager.Instance.CheckReset());
         Assert.True(MissionManager.Instance.CheckNoReceived());
 
@@ -73,11 +67,5 @@ public sealed class InventoryAndMissionsPlaythroughTests
         Assert.Empty(pilot.Problems);
     }
 
-    static SaveData Load(GameTestHost game) => new SaveFileSerializer(game.DataDir).Load<SaveData>("SaveFile.qsf", "SaveData")!;
-
-    static bool Kill()
-    {
-        Pilot.Player!.Die();
-        return true;
-    }
+    static SaveData Load(GameTestHost game) => game.ReadLocalSave();
 }

@@ -28,11 +28,9 @@ public sealed class MenuPlaythroughTests
         Assert.True(DataManager.Instance!.saveData.isTutorialEnd);
 
         IngameManager.Instance.isRevived = true;
-        Assert.True(pilot.PlayUntilDeath(60 * 60) || Kill(), "a death");
-        var ui = IngameUIManager.Instance!;
-        host.StepUntil(() => ui.resultPopupUI!.gameObject.activeSelf && ui.resultPopupUI.onEnableComplete, 900, "the result");
-        pilot.Press(ui.homeBTN!);
-        pilot.WaitForMenu();
+        Assert.True(pilot.PlayUntilDeath(60 * 60) || Pilot.Kill(), "a death");
+        pilot.WaitForResult();
+        pilot.GoHome();
         host.StepSeconds(5);
         Assert.True(MainMenuManager.Instance!.lastLogo.IsAlive());
 
@@ -42,11 +40,5 @@ public sealed class MenuPlaythroughTests
         Assert.Equal(next, IngameManager.Instance!.curTheme);
         pilot.PlayUntilDeath(120);
         Assert.Empty(pilot.Problems);
-    }
-
-    static bool Kill()
-    {
-        Pilot.Player!.Die();
-        return true;
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Drop.Engine;
 
 namespace Drop.Game.Tests.Playthrough;
@@ -6,26 +5,14 @@ namespace Drop.Game.Tests.Playthrough;
 /// <summary>The pilot in the inventory and the mission popup: it taps what a player would tap.</summary>
 public sealed partial class Pilot
 {
-    static MainMenuUIManager Menu => MainMenuUIManager.Instance!;
-
-    /// <summary>Taps the middle of a UI rectangle.</summary>
-    public void Tap(RectTransform rect)
-    {
-        var corners = new Vector3[4];
-        rect.GetWorldCorners(corners);
-        var centre = (corners[0] + corners[2]) * 0.5f;
-        Host.Click(centre.X, centre.Y);
-    }
-
-    /// <summary>Opens the inventory (by its button once the hub has one), lists a kind and waits out the drop.</summary>
+    /// <summary>Opens the inventory by the hub's button, lists a kind and waits out the drop.</summary>
     public void OpenInventory(ItemType kind)
     {
-        if (Menu.invenBTN.IsAlive() && Menu.invenBTN!.gameObject.activeInHierarchy) Press(Menu.invenBTN);
-        else Menu.OpenInventory();
+        Press(MenuUI.invenBTN!);
         Host.StepSeconds(0.4);
-        foreach (var tab in Menu.invenTabs)
+        foreach (var tab in MenuUI.invenTabs)
             if (tab.invenType == kind) Tap((RectTransform)tab.transform);
-        Host.StepUntil(() => Menu.invenCharUI.IsAlive(), 200, "the inventory's previews");
+        Host.StepUntil(() => MenuUI.invenCharUI.IsAlive(), 200, "the inventory's previews");
     }
 
     /// <summary>Equips an owned item through the inventory: scrolls its row into view, taps it and taps equip.</summary>
@@ -35,25 +22,24 @@ public sealed partial class Pilot
         var inven = InvenManager.Instance!;
         var index = inven.slots.FindIndex(s => InvenManager.ItemOf(s.Template)?.itemName == key);
         Assert.True(index >= 0, "a row for " + key);
-        Menu.ScrollToSlot(index, inven.slots);
+        MenuUI.ScrollToSlot(index, inven.slots);
         Host.Step();
         Tap((RectTransform)inven.slots[index].transform);
         Host.Step();
         Assert.Same(inven.slots[index], inven.selectSlot);
-        Press(Menu.invenConfirmBTN!);
+        Press(MenuUI.invenConfirmBTN!);
         Host.Step();
-        Press(Menu.invenCancelBTN!);
+        Press(MenuUI.invenCancelBTN!);
         Host.Step();
     }
 
     /// <summary>Opens the mission popup and claims every completed mission, waiting for each claim and its balls.</summary>
     public int ClaimMissions()
     {
-        if (Menu.missionBTN.IsAlive() && Menu.missionBTN!.gameObject.activeInHierarchy) Press(Menu.missionBTN);
-        else Menu.ShowMissionUI(false);
+        Press(MenuUI.missionBTN!);
         Host.StepSeconds(0.5);
         var claimed = 0;
-        foreach (var row in Menu.missionSlots)
+        foreach (var row in MenuUI.missionSlots)
         {
             if (row.dailyMission is not { isCompleted: true, isRewarded: false } m) continue;
             Tap((RectTransform)row.transform);
@@ -61,7 +47,7 @@ public sealed partial class Pilot
             claimed++;
         }
         Host.StepUntil(() => MissionManager.Instance!.PiecesInFlight == 0, 300, "the reward's balls");
-        Press(Menu.missionXBTN!);
+        Press(MenuUI.missionXBTN!);
         Host.Step();
         return claimed;
     }

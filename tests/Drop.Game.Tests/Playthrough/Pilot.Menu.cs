@@ -5,7 +5,7 @@ namespace Drop.Game.Tests.Playthrough;
 /// <summary>The pilot in the main menu: the settings, the exit question, the tutorial and the way home.</summary>
 public sealed partial class Pilot
 {
-    static MainMenuUIManager MenuUI => MainMenuUIManager.Instance!;
+    public static MainMenuUIManager MenuUI => MainMenuUIManager.Instance!;
 
     public bool InMenu => game.Context.Scenes.activeSceneName == GameSetup.MainMenuScene && MainMenuUIManager.Exists
         && GameManager.Instance is { IsLoadingScene: false };
@@ -41,7 +41,7 @@ public sealed partial class Pilot
         WaitForControl();
     }
 
-    void WaitForRun() => Host.StepUntil(() => game.Context.Scenes.activeSceneName == GameSetup.IngameScene && IngameManager.Exists
+    public void WaitForRun() => Host.StepUntil(() => game.Context.Scenes.activeSceneName == GameSetup.IngameScene && IngameManager.Exists
         && GameManager.Instance is { IsLoadingScene: false }, 900, "the run scene");
 
     public void WaitForMenu() => Host.StepUntil(() => InMenu, 900, "the menu");

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Drop.Engine;
 using Drop.Engine.UI;
 
@@ -7,23 +6,11 @@ namespace Drop.Game.Tests.Playthrough;
 // The pilot in the key shop and at the chests: everything by pointer, where the controls are on the screen.
 public sealed partial class Pilot
 {
-    static MainMenuUIManager MenuUi => MainMenuUIManager.Instance!;
-
-    /// <summary>Clicks the middle of any UI rectangle (rows of the shop are not buttons).</summary>
-    public void ClickOn(RectTransform rect)
-    {
-        var corners = new Vector3[4];
-        rect.GetWorldCorners(corners);
-        var centre = (corners[0] + corners[2]) * 0.5f;
-        Host.Click(centre.X, centre.Y);
-    }
-
-    /// <summary>Opens the shop as the menu's shop button does, and waits for its opening.</summary>
+    /// <summary>Opens the shop by the hub's button and waits for its opening.</summary>
     public void OpenShop()
     {
-        if (MenuUi.shopBTN.IsAlive()) Press(MenuUi.shopBTN!);
-        else MenuUi.ShopButton();
-        Host.StepUntil(() => MenuUi.shopPopup!.onEnableComplete, 120, "the shop");
+        Press(MenuUI.shopBTN!);
+        Host.StepUntil(() => MenuUI.shopPopup!.onEnableComplete, 120, "the shop");
     }
 
     /// <summary>Selects the first row of a kind of key and presses the purchase button.</summary>
@@ -32,20 +19,20 @@ public sealed partial class Pilot
         foreach (var row in ShopManager.Instance!.slotList)
         {
             if (row.slotType != type) continue;
-            ClickOn((RectTransform)row.transform);
+            Tap((RectTransform)row.transform);
             Host.Step();
             break;
         }
-        Press(MenuUi.shopPurchaseBTN!);
+        Press(MenuUI.shopPurchaseBTN!);
         Host.Step();
     }
 
     /// <summary>Opens the centre chest of a chest rank's tab and confirms its result; returns what it gave.</summary>
     public Item? OpenChest(ChestRank rank)
     {
-        Press(MenuUi.shopbannerPickupBTN!);
+        Press(MenuUI.shopbannerPickupBTN!);
         Host.Step(40);
-        var panel = MenuUi.pickUpUI!;
+        var panel = MenuUI.pickUpUI!;
         var tab = rank switch
         {
             ChestRank.Silver => panel.silverChestBtn!,
@@ -59,7 +46,7 @@ public sealed partial class Pilot
         if (panel.isPickupEnd) return null;
         var item = panel.PickedItem;
         Host.StepUntil(() => panel.isPickupEnd, 600, "the chest's result");
-        var popup = MenuUi.pickUpInfoPopup!.gameObject.activeSelf ? MenuUi.pickUpInfoPopup : MenuUi.pickUpFailInfoPopup!;
+        var popup = MenuUI.pickUpInfoPopup!.gameObject.activeSelf ? MenuUI.pickUpInfoPopup : MenuUI.pickUpFailInfoPopup!;
         Host.StepUntil(() => popup.popupUI!.onEnableComplete, 120, "the result popup");
         Host.Step(100);
         Press(popup.confirmBtn!);
@@ -67,22 +54,9 @@ public sealed partial class Pilot
         return item;
     }
 
-    /// <summary>Ends the run: the character dies, the revive is declined and the result's home button pressed.</summary>
-    public void DieAndGoHome()
-    {
-        var ui = IngameUIManager.Instance!;
-        Player!.Die();
-        Host.StepUntil(() => ui.revivePopupUI!.gameObject.activeSelf && ui.revivePopupUI.onEnableComplete, 300, "the revive offer");
-        Press(ui.reviveXBTN!);
-        Host.StepUntil(() => ui.resultPopupUI!.gameObject.activeSelf && ui.resultPopupUI.onEnableComplete, 900, "the result");
-        Press(ui.homeBTN!);
-        Host.StepUntil(() => game.Context.Scenes.activeSceneName == GameSetup.MainMenuScene
-            && GameManager.Instance is { IsLoadingScene: false } && MainMenuUIManager.Exists, 900, "the menu");
-    }
-
     public void CloseShop()
     {
-        Press(MenuUi.shopBackBTN!);
+        Press(MenuUI.shopBackBTN!);
         Host.Step(30);
     }
 }

@@ -23,6 +23,8 @@ public sealed partial class Pilot : IDisposable
     int hops;
     int caught;
     float deepest;
+    float lastTraveled;
+    Player? lastPlayer;
 
     /// <summary>How often the pilot had to move the character by hand.</summary>
     public int Nudges { get; private set; }
@@ -63,24 +65,72 @@ public sealed partial class Pilot : IDisposable
     public Drop.Engine.Testing.TestHost Host => game.Host;
     public static Player? Player => GameManager.Instance?.player;
 
-    public void Press(Selectable control)
+    static IngameUIManager RunUI => IngameUIManager.Instance!;
+
+    /// <summary>Taps the middle of a UI rectangle (rows of lists are not buttons).</summary>
+    public void Tap(RectTransform rect)
     {
         var corners = new Vector3[4];
-        ((RectTransform)control.transform).GetWorldCorners(corners);
+        rect.GetWorldCorners(corners);
         var centre = (corners[0] + corners[2]) * 0.5f;
         Host.Click(centre.X, centre.Y);
     }
 
+    public void Press(Selectable control) => Tap((RectTransform)control.transform);
+
+    /// <summary>The menu's start button, into a run whose character can move (the tutorial switched off).</summary>
     public void PressStart()
     {
-        Press(MainMenuUIManager.Instance!.startBTN!);
-        Host.StepUntil(() => game.Context.Scenes.activeSceneName == GameSetup.IngameScene && IngameManager.Exists
-            && GameManager.Instance is { IsLoadingScene: false }, 600, "the run scene");
+        Press(MenuUI.startBTN!);
+        WaitForRun();
         WaitForControl();
     }
 
     public void WaitForControl() =>
         Host.StepUntil(() => IngameManager.Instance!.isLogoEnd && Player is { isCanMove: true }, 900, "the character's control");
+
+    /// <summary>Kills the character where it stands (a run that found no death of its own); true for use in asserts.</summary>
+    public static bool Kill()
+    {
+        Player!.Die();
+        return true;
+    }
+
+    public void WaitForReviveOffer(int maxFrames = 300) =>
+        Host.StepUntil(() => RunUI.revivePopupUI!.gameObject.activeSelf && RunUI.revivePopupUI.onEnableComplete, maxFrames, "the revive offer");
+
+    public void WaitForResult(int maxFrames = 900) =>
+        Host.StepUntil(() => RunUI.resultPopupUI!.gameObject.activeSelf && RunUI.resultPopupUI.onEnableComplete, maxFrames, "the result");
+
+    /// <summary>The revive offer's close button, then the result.</summary>
+    public void DeclineRevive()
+    {
+        Press(RunUI.reviveXBTN!);
+        WaitForResult();
+    }
+
+    /// <summary>The revive offer's ad button: the rewarded ad plays and the character lives and moves again.</summary>
+    public void TakeRevive()
+    {
+        Press(RunUI.reviveAdBTN!);
+        Host.StepUntil(() => Player is { isDie: false, isInvincible: false } && Time.timeScale == 1f, 600, "the revive");
+    }
+
+    /// <summary>The result's home button, then the menu.</summary>
+    public void GoHome()
+    {
+        Press(RunUI.homeBTN!);
+        WaitForMenu();
+    }
+
+    /// <summary>Ends the run: the character dies, the revive is declined and the result's home button pressed.</summary>
+    public void DieAndGoHome()
+    {
+        Player!.Die();
+        WaitForReviveOffer();
+        DeclineRevive();
+        GoHome();
+    }
 
     /// <summary>Plays one frame: picks a direction and maybe jumps.</summary>
     public void Frame()
@@ -104,9 +154,13 @@ public sealed partial class Pilot : IDisposable
             var y = p.transform.position.Y;
             stuck = MathF.Abs(x - lastX) < 0.001f && MathF.Abs(y - lastY) < 0.001f && p.isCanMove ? stuck + 1 : 0;
             // Still caught after every way out was tried: a tester's nudge down the middle of the shaft.
+            // The depth counts afresh in each theme and for each character (a new run, a restart), which may
+            // already be under way when the pilot takes over.
+            if (p.traveledThemeDistance < lastTraveled || !ReferenceEquals(p, lastPlayer)) deepest = p.traveledThemeDistance;
+            lastTraveled = p.traveledThemeDistance;
+            lastPlayer = p;
             caught = p.traveledThemeDistance <= deepest && p.isCanMove ? caught + 1 : 0;
             deepest = MathF.Max(deepest, p.traveledThemeDistance);
-            if (p.traveledThemeDistance < 1f) deepest = p.traveledThemeDistance;
             if (caught > 600 && p.rb is not null)
             {
                 p.rb.position = new Vector2(0f, y - 1.5f);

@@ -17,9 +17,9 @@ public sealed class RewardedSkipTests
         var ui = IngameUIManager.Instance!;
         var player = GameManager.Instance!.player!;
         player.Die();
-        game.Host.StepUntil(() => ui.revivePopupUI!.gameObject.activeSelf && ui.revivePopupUI.onEnableComplete, 300, "the revive offer");
+        pilot.WaitForReviveOffer();
         pilot.Press(ui.reviveAdBTN!);
-        game.Host.StepUntil(() => ui.resultPopupUI!.gameObject.activeSelf && ui.resultPopupUI.onEnableComplete, 1200, "the result");
+        pilot.WaitForResult(1200);
         Assert.True(player.isDie, "no reward, no revive");
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal(0, GameTimeFreeze.For(game.Context).Holds);

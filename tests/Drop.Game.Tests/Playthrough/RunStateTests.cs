@@ -16,7 +16,7 @@ public sealed class RunStateTests
     static void Reach(GameTestHost game, Pilot pilot, RunState state)
     {
         var host = game.Host;
-        pilot.Press(MainMenuUIManager.Instance!.startBTN!);
+        pilot.Press(Pilot.MenuUI.startBTN!);
         host.StepUntil(() => IngameManager.Exists && GameManager.Instance is { IsLoadingScene: false } && Ingame.mainCamera.IsAlive(), 600, "the run");
         if (state == RunState.Logo)
         {
@@ -40,12 +40,12 @@ public sealed class RunStateTests
                 break;
             case RunState.ReviveOffer:
                 Player.Die();
-                host.StepUntil(() => UI.revivePopupUI!.gameObject.activeSelf && UI.revivePopupUI.onEnableComplete, 300, "the revive offer");
+                pilot.WaitForReviveOffer();
                 break;
             case RunState.Result:
                 Ingame.isRevived = true;
                 Player.Die();
-                host.StepUntil(() => UI.resultPopupUI!.gameObject.activeSelf && UI.resultPopupUI.onEnableComplete, 900, "the result");
+                pilot.WaitForResult();
                 break;
         }
     }
@@ -85,14 +85,12 @@ public sealed class RunStateTests
         {
             if (state != RunState.Result)
             {
-                host.StepUntil(() => UI.revivePopupUI!.gameObject.activeSelf && UI.revivePopupUI.onEnableComplete, 300, "the revive offer");
-                pilot.Press(UI.reviveXBTN!);
-                host.StepUntil(() => UI.resultPopupUI!.gameObject.activeSelf && UI.resultPopupUI.onEnableComplete, 900, "the result");
+                pilot.WaitForReviveOffer();
+                pilot.DeclineRevive();
             }
             pilot.Press(UI.homeBTN!);
         }
-        host.StepUntil(() => game.Context.Scenes.activeSceneName == GameSetup.MainMenuScene
-            && GameManager.Instance is { IsLoadingScene: false } && MainMenuUIManager.Exists, 900, "the menu");
+        pilot.WaitForMenu();
         Assert.Equal(1f, Time.timeScale);
 
         pilot.PressStart();
@@ -161,7 +159,7 @@ public sealed class RunStateTests
         Reach(game, pilot, RunState.ThemeChange);
         var theme = Ingame.curTheme;
         Player.Die();
-        game.Host.StepUntil(() => UI.revivePopupUI!.gameObject.activeSelf && UI.revivePopupUI.onEnableComplete, 600, "the revive offer");
+        pilot.WaitForReviveOffer(600);
         Assert.True(Player.isDie);
         pilot.Press(UI.reviveAdBTN!);
         game.Host.StepUntil(() => !Player.isDie && !Player.isInvincible, 600, "the revive");
@@ -184,7 +182,7 @@ public sealed class RunStateTests
         game.Host.StepSeconds(5);
         Assert.False(UI.revivePopupUI!.gameObject.activeSelf, "the death animation waits on game time");
         pilot.Press(UI.settingPopupXBTN!);
-        game.Host.StepUntil(() => UI.revivePopupUI.gameObject.activeSelf && UI.revivePopupUI.onEnableComplete, 300, "the revive offer");
+        pilot.WaitForReviveOffer();
         Assert.Equal(1f, Time.timeScale);
         Assert.False(UI.settingBTN!.interactable);
         Assert.Empty(pilot.Problems);
@@ -224,7 +222,7 @@ public sealed class RunStateTests
         Reach(game, pilot, RunState.Playing);
         Player.Die();
         Player.Die();
-        game.Host.StepUntil(() => UI.revivePopupUI!.gameObject.activeSelf && UI.revivePopupUI.onEnableComplete, 300, "the revive offer");
+        pilot.WaitForReviveOffer();
         game.Host.Step(30);
         Assert.True(Ingame.isRevived);
         Assert.False(UI.resultPopupUI!.gameObject.activeSelf);

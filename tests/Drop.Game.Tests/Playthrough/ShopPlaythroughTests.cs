@@ -1,5 +1,4 @@
 using Drop.Engine;
-using Drop.Engine.Serialization;
 using Drop.Game.Content.Design;
 using Drop.Game.Tests.Support;
 
@@ -42,15 +41,12 @@ public sealed class ShopPlaythroughTests
         var key = item!.itemData.itemName;
         Assert.Equal(ItemType.Character, item.itemData.itemType);
         Assert.Equal(0, User.SilverKey);
-        var saved = new SaveFileSerializer(game.DataDir).Load<SaveData>("SaveFile.qsf", "SaveData")!.playerData;
+        var saved = game.ReadLocalSave().playerData;
         Assert.True(saved.invenStringData.itemDataDic![ItemType.Character][key]);
         pilot.CloseShop();
         Assert.False(MainMenuUIManager.Instance!.shopPopup!.gameObject.activeSelf);
 
-        // Equipped as the inventory does it (its screen comes later): the record's name, then the equipment.
-        User.invenStringData.equipCharItemName = key;
-        InvenManager.Instance!.Init();
-        DataManager.Instance!.SaveData();
+        pilot.Equip(ItemType.Character, key);
 
         pilot.PressStart();
         Assert.Equal(key, Pilot.Player!.GetComponent<Item>()!.itemData.itemName);

@@ -1,5 +1,4 @@
 using Drop.Engine;
-using Drop.Engine.Serialization;
 using Drop.Game.Tests.Support;
 
 namespace Drop.Game.Tests.Playthrough;
@@ -20,16 +19,15 @@ public sealed class SoakTests
 
         pilot.PressStart();
         AssertPlaying();
-        Assert.True(pilot.PlayUntilDeath(60 * 90) || Kill(), "first death");
+        Assert.True(pilot.PlayUntilDeath(60 * 90) || Pilot.Kill(), "first death");
         var firstScore = Ingame.Score;
         Assert.True(firstScore > 0f, "the score grew");
-        host.StepUntil(() => UI.revivePopupUI!.gameObject.activeSelf && UI.revivePopupUI.onEnableComplete, 300, "the revive offer");
-        pilot.Press(UI.reviveAdBTN!);
-        host.StepUntil(() => Pilot.Player is { isDie: false, isInvincible: false } && Time.timeScale == 1f, 600, "the revive");
+        pilot.WaitForReviveOffer();
+        pilot.TakeRevive();
         AssertPlaying();
 
-        Assert.True(pilot.PlayUntilDeath(60 * 90) || Kill(), "second death");
-        host.StepUntil(() => UI.resultPopupUI!.gameObject.activeSelf && UI.resultPopupUI.onEnableComplete, 900, "the result");
+        Assert.True(pilot.PlayUntilDeath(60 * 90) || Pilot.Kill(), "second death");
+        pilot.WaitForResult();
         Assert.False(UI.revivePopupUI!.gameObject.activeSelf);
         var best = DataManager.Instance!.saveData.playerData.highScore;
         Assert.True(best >= firstScore, $"best {best} from a run that reached {firstScore}");
@@ -41,15 +39,12 @@ public sealed class SoakTests
         Assert.Equal(0f, Ingame.Score);
         pilot.WaitForControl();
         AssertPlaying();
-        Assert.True(pilot.PlayUntilDeath(60 * 90) || Kill(), "third death");
-        host.StepUntil(() => UI.revivePopupUI!.gameObject.activeSelf && UI.revivePopupUI.onEnableComplete, 300, "the revive offer again");
-        pilot.Press(UI.reviveXBTN!);
-        host.StepUntil(() => UI.resultPopupUI!.gameObject.activeSelf && UI.resultPopupUI.onEnableComplete, 900, "the result after declining");
+        Assert.True(pilot.PlayUntilDeath(60 * 90) || Pilot.Kill(), "third death");
+        pilot.WaitForReviveOffer();
+        pilot.DeclineRevive();
         Assert.Equal(1f, Time.timeScale);
 
-        pilot.Press(UI.homeBTN!);
-        host.StepUntil(() => game.Context.Scenes.activeSceneName == GameSetup.MainMenuScene
-            && GameManager.Instance is { IsLoadingScene: false } && MainMenuUIManager.Exists, 900, "the menu");
+        pilot.GoHome();
         pilot.PressStart();
         AssertPlaying();
         pilot.PlayUntilDeath(120);
@@ -109,15 +104,8 @@ public sealed class SoakTests
         Assert.Equal(1f, Time.timeScale);
     }
 
-    static bool Kill()
-    {
-        Pilot.Player!.Die();
-        return true;
-    }
-
     static float SavedBest(GameTestHost game)
     {
-        var record = new SaveFileSerializer(game.DataDir).Load<SaveData>("SaveFile.qsf", "SaveData");
-        return record!.playerData.highScore;
+        return game.ReadLocalSave().playerData.highScore;
     }
 }

@@ -9,7 +9,8 @@ namespace Drop.Game.Tests.Support;
 
 /// <summary>
 /// The real game on a headless test host: scripted game services and ads, a device clock the test sets, and a
-/// data folder of its own. Scripts are set before <see cref="Boot"/>; the singletons start afresh.
+/// data folder of its own (or, for a later start of the same player, the folder of an earlier host). Scripts are
+/// set before <see cref="Boot"/>; the singletons start afresh.
 /// </summary>
 public sealed class GameTestHost : IDisposable
 {
@@ -20,10 +21,12 @@ public sealed class GameTestHost : IDisposable
     public ScriptedAds Ads { get; }
     public ManualDeviceClock DeviceClock { get; }
     public string DataDir { get; }
+    readonly bool ownsDataDir;
 
-    public GameTestHost(string region = "US", bool network = true, int seed = 1, bool dev = false)
+    public GameTestHost(string region = "US", bool network = true, int seed = 1, bool dev = false, string? dataDir = null)
     {
-        DataDir = Directory.CreateTempSubdirectory("drop-game-").FullName;
+        ownsDataDir = dataDir is null;
+        DataDir = dataDir ?? Directory.CreateTempSubdirectory("drop-game-").FullName;
         Host = new TestHost(seed);
         var device = new DeviceOptions
         {
@@ -59,6 +62,11 @@ public sealed class GameTestHost : IDisposable
     public void WriteLocalSave(SaveData record) =>
         new Drop.Engine.Serialization.SaveFileSerializer(DataDir).Save("SaveFile.qsf", "SaveData", record);
 
+    /// <summary>Reads the save file back as the game would.</summary>
+    public SaveData ReadLocalSave() =>
+        new Drop.Engine.Serialization.SaveFileSerializer(DataDir).Load<SaveData>("SaveFile.qsf", "SaveData")
+        ?? throw new InvalidOperationException("no save file in " + DataDir);
+
     public static byte[] CloudBytes(SaveData record)
     {
         var dir = Directory.CreateTempSubdirectory("drop-cloud-").FullName;
@@ -81,6 +89,7 @@ public sealed class GameTestHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        if (!ownsDataDir) return;
         try
         {
             Directory.Delete(DataDir, true);
