@@ -28,8 +28,6 @@ public sealed class MetaWindowTests
 
     static void Shots(string region)
     {
-        var dir = Environment.GetEnvironmentVariable(MetaWindowFactAttribute.Variable)!;
-        Directory.CreateDirectory(dir);
         var morning = new DateTime(2026, 12, 27, 10, 0, 0);
         using var game = new GameTestHost(region: region, seed: 7);
         game.DeviceClock.Now = morning;
@@ -45,16 +43,9 @@ public sealed class MetaWindowTests
         });
         game.BootToMenu();
         MissionManager.Instance!.CheckReset();
-        using var window = RaylibWindow.Open(game.Context, new RaylibHostOptions { Frames = null });
-        void Frames(int n)
-        {
-            for (var i = 0; i < n; i++)
-            {
-                game.Host.Clock.Advance(Drop.Engine.Testing.TestHost.FrameTime);
-                window.Step();
-            }
-        }
-        void Shot(string name) => Assert.True(window.SaveScreenshot(Path.Combine(dir, region + "-" + name + ".png")));
+        using var shots = new WindowShots(game.Host, MetaWindowFactAttribute.Variable, region + "-");
+        void Frames(int n) => shots.Frames(n);
+        void Shot(string name) => shots.Shot(name);
         var ui = MainMenuUIManager.Instance!;
         var owned = DataManager.Instance!.saveData.playerData.invenStringData.itemDataDic!;
 

@@ -27,19 +27,11 @@ public sealed class LocaleWindowTests
     [InlineData("RU")]
     public void MenuHudAndPopupsRenderInTheLanguageOfTheRegion(string region)
     {
-        var dir = WindowShot.Folder(LocaleWindowFactAttribute.Variable);
         using var game = new GameTestHost(region: region, seed: 7);
         game.BootToMenu();
-        using var window = RaylibWindow.Open(game.Context, new RaylibHostOptions { Frames = null });
-        void Frames(int n)
-        {
-            for (var i = 0; i < n; i++)
-            {
-                game.Host.Clock.Advance(Drop.Engine.Testing.TestHost.FrameTime);
-                window.Step();
-            }
-        }
-        void Shot(string name) => Assert.True(window.SaveScreenshot(Path.Combine(dir, region + "-" + name + ".png")));
+        using var shots = new WindowShots(game.Host, LocaleWindowFactAttribute.Variable, region + "-");
+        void Frames(int n) => shots.Frames(n);
+        void Shot(string name) => shots.Shot(name);
 
         Frames(60);
         Shot("menu");

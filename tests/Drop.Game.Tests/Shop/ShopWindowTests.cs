@@ -26,20 +26,11 @@ public sealed class ShopWindowTests
 
     static void ShopChestsOpeningAndResults(string region)
     {
-        var dir = Environment.GetEnvironmentVariable(ShopWindowFactAttribute.Variable)!;
-        Directory.CreateDirectory(dir);
         using var game = new GameTestHost(region: region, seed: 3);
         game.BootToMenu();
-        using var window = RaylibWindow.Open(game.Context, new RaylibHostOptions { Frames = null });
-        void Frames(int n)
-        {
-            for (var i = 0; i < n; i++)
-            {
-                game.Host.Clock.Advance(Drop.Engine.Testing.TestHost.FrameTime);
-                window.Step();
-            }
-        }
-        void Shot(string name) => Assert.True(window.SaveScreenshot(Path.Combine(dir, region + "-" + name + ".png")));
+        using var shots = new WindowShots(game.Host, ShopWindowFactAttribute.Variable, region + "-");
+        void Frames(int n) => shots.Frames(n);
+        void Shot(string name) => shots.Shot(name);
         var user = ShopFixture.User;
         user.Gem = 30;
         user.GemPiece = 5;
