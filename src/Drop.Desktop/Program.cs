@@ -63,8 +63,9 @@ namespace Drop.Desktop
 
         static void PaintArt()
         {
+            // One group after another: painting them side by side leaves a heap 50-70 MiB larger behind.
             var art = Drop.Game.Content.Art.ArtKit.Shared;
-            Parallel.ForEach(art.GroupNames, name => art.Group(name));
+            foreach (var name in art.GroupNames) art.Group(name);
         }
 
         /// <summary>Warnings and errors on the console; every line in "drop.log" in the data folder.</summary>
