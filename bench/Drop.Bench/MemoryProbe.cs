@@ -43,7 +43,7 @@ internal static class MemoryProbe
         var pages = ArtKit.Shared.DrawnPages();
         foreach (var p in pages) art += (long)p.width * p.height * 4;
         long music = 0;
-        foreach (var t in SoundKit.Shared.AllMusic) music += (long)t.AudioClip.samples * t.AudioClip.channels * sizeof(float);
+        foreach (var t in SoundKit.Shared.AllMusic) music += t.AudioClip.is16Bit ? (long)t.AudioClip.Pcm16.Length * sizeof(short) : (long)t.AudioClip.Data.Length * sizeof(float);
         long sounds = 0;
         var kit = SoundKit.Shared;
         foreach (var e in SfxCatalog.Entries) sounds += Bytes(kit.Sfx(e.Id));

@@ -43,6 +43,9 @@ namespace Drop.Desktop
                     ctx.Log.Warning("--screenshot needs the window; a headless run draws nothing.");
                 return 0;
             }
+            // The sounds and the art are made on workers while the window opens; the intro takes them as they come.
+            _ = Drop.Game.Content.Sound.SoundKit.BeginLoadAsync();
+            _ = Task.Run(PaintArt);
             using (var ctx = EngineHost.Create(seed, new StopwatchClock()))
             {
                 // The window opens first, the game is built in it, and the logo's first frame goes out before the
@@ -56,6 +59,13 @@ namespace Drop.Desktop
                     Setup = () => OpenLog(ctx, Drop.Game.GameSetup.Configure(ctx, game).Device.DataFolder),
                 });
             }
+        }
+
+        static void PaintArt()
+        {
+            // One group after another: painting them side by side leaves a heap 50-70 MiB larger behind.
+            var art = Drop.Game.Content.Art.ArtKit.Shared;
+            foreach (var name in art.GroupNames) art.Group(name);
         }
 
         /// <summary>Warnings and errors on the console; every line in "drop.log" in the data folder.</summary>

@@ -51,28 +51,52 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     Sound Upload(AudioClip clip)
     {
-        if (clip.backendHandle is ClipHandle h && clip.uploadedVersion == clip.version) return h.Sound;
-        if (clip.backendHandle is ClipHandle old) retired.Add(old.Sound);
-        var data = clip.Data;
-        var pcm = new short[Math.Max(1, data.Length)];
-        for (int i = 0; i < data.Length; i++) pcm[i] = (short)(Math.Clamp(data[i], -1f, 1f) * 32767f);
-        Sound sound;
-        fixed (short* p = pcm)
+        if (clip.backendHandle is ClipHandle h && clip.uploadedVersion == clip.version)
         {
-            var wave = new Wave
+            // The device holds its own converted copy: a sealed clip needs no samples on our side.
+            if (clip.isSealed) clip.ReleaseData();
+            return h.Sound;
+        }
+        if (clip.backendHandle is ClipHandle old) retired.Add(old.Sound);
+        var version = clip.version; // read before the samples: a write after this uploads again
+        Sound sound;
+        if (clip.is16Bit && !clip.Pcm16.IsEmpty)
+        {
+            fixed (short* p = clip.Pcm16) sound = LoadPcm(clip, p);
+        }
+        else
+        {
+            var data = clip.Data;
+            // Converted in native memory, freed once the device has made its copy: no large managed array left behind.
+            var pcm = (short*)System.Runtime.InteropServices.NativeMemory.AllocZeroed((nuint)Math.Max(1, data.Length), sizeof(short));
+            try
             {
-                SampleCount = (uint)Math.Max(1, clip.samples), // frames per channel
-                SampleRate = (uint)clip.frequency,
-                SampleSize = 16,
-                Channels = (uint)clip.channels,
-                Data = p,
-            };
-            sound = Raylib_cs.Raylib.LoadSoundFromWave(wave);
+                for (int i = 0; i < data.Length; i++) pcm[i] = AudioClip.ToPcm(data[i]);
+                sound = LoadPcm(clip, pcm);
+            }
+            finally
+            {
+                System.Runtime.InteropServices.NativeMemory.Free(pcm);
+            }
         }
         clip.backendHandle = new ClipHandle { Sound = sound };
-        clip.uploadedVersion = clip.version;
+        clip.uploadedVersion = version;
         if (!uploaded.Contains(clip)) uploaded.Add(clip);
+        if (clip.isSealed && clip.uploadedVersion == clip.version) clip.ReleaseData();
         return sound;
+    }
+
+    static Sound LoadPcm(AudioClip clip, short* samples)
+    {
+        var wave = new Wave
+        {
+            SampleCount = (uint)Math.Max(1, clip.samples), // frames per channel
+            SampleRate = (uint)clip.frequency,
+            SampleSize = 16,
+            Channels = (uint)clip.channels,
+            Data = samples,
+        };
+        return Raylib_cs.Raylib.LoadSoundFromWave(wave);
     }
 
     public void SetVolumeAndPitch(int voice, float volume, float pitch)

@@ -47,6 +47,10 @@ public static class Physics2D
     public static int OverlapBoxNonAlloc(Vector2 point, Vector2 size, float angle, Collider2D[] results, int layerMask = DefaultRaycastLayers) =>
         W.Overlap(ConvexShape.Box(point, size, angle), layerMask, results, null);
 
+    /// <summary>Whether <paramref name="collider"/> is among the colliders the box overlaps (as <see cref="OverlapBoxNonAlloc"/> would find it).</summary>
+    public static bool OverlapBoxCollider(Vector2 point, Vector2 size, float angle, Collider2D collider, int layerMask = DefaultRaycastLayers) =>
+        W.Overlaps(ConvexShape.Box(point, size, angle), layerMask, collider);
+
     public static Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask = DefaultRaycastLayers) =>
         W.OverlapFirst(ConvexShape.Point(point, MathF.Max(0f, radius)), layerMask);
 

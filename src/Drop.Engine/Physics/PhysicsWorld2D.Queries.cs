@@ -63,6 +63,18 @@ public sealed partial class PhysicsWorld2D
         return count;
     }
 
+    /// <summary>
+    /// Whether one collider would be among a shape's overlap results: the same rules as <see cref="Overlap"/>
+    /// (moved transforms pushed first, live body, triggers, layers), without the broad phase over the others.
+    /// </summary>
+    internal bool Overlaps(in ConvexShape query, int layerMask, Collider2D collider)
+    {
+        SyncTransforms();
+        var f = collider.fixture;
+        if (f is null || f.Body.World != world || Usable(f, layerMask) is null) return false;
+        return ShapeMath.Overlaps(query, collider.WorldShapeNow(true));
+    }
+
     internal Collider2D? OverlapFirst(in ConvexShape query, int layerMask)
     {
         query.GetBounds(out var min, out var max);

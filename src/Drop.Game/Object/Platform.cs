@@ -46,9 +46,6 @@ public class Platform : Component
     [NonSerialized] Action<float>? alphaSetter;
     [NonSerialized] Action? revealFadeIn;
 
-    // One buffer for every platform's detection query: queries run one at a time on the main loop.
-    [NonSerialized] readonly Collider2D[] detectionHits = new Collider2D[32];
-
     protected override void Awake()
     {
         InitStrategyDic();
@@ -130,23 +127,22 @@ public class Platform : Component
 
     protected override void Update() => DetectPlayer();
 
+    // Only characters carry the "Player" tag and a run holds one, so the box is tested against the player's own
+    // collider with the overlap query's rules instead of a broad-phase query per platform.
     void DetectPlayer()
     {
         if (playerDetected || col is null) return;
+        var player = GameManager.Instance?.player;
+        if (!player.IsAlive()) return;
+        var target = player!.col;
+        if (!target.IsAlive() || !target!.CompareTag("Player")) return;
         var p = transform.position;
         var w = col.bounds.size.X;
         var center = new Vector2(p.X, p.Y + detectionOffset);
         var size = new Vector2(w * detectionWidthMultiplier, detectionHeight);
-        var count = Physics2D.OverlapBoxNonAlloc(center, size, 0f, detectionHits, Physics2D.AllLayers);
-        for (var i = 0; i < count; i++)
-        {
-            var hit = detectionHits[i];
-            detectionHits[i] = null!;
-            if (playerDetected || !hit.CompareTag("Player")) continue;
-            playerDetected = true;
-            var player = GameManager.Instance?.player;
-            if (player.IsAlive()) player!.Combo++;
-        }
+        if (!Physics2D.OverlapBoxCollider(center, size, 0f, target, Physics2D.AllLayers)) return;
+        playerDetected = true;
+        player.Combo++;
     }
 
     /// <summary>The player touched this platform (a landing, or one of its spikes or monsters).</summary>

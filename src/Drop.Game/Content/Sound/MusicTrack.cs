@@ -18,7 +18,7 @@ public sealed class MusicTrack
     public MusicTrack(MusicStyle style)
     {
         Style = style;
-        AudioClip = AudioClip.Create(style.Name, MusicRenderer.LoopSamples(style), 1, Synth.SampleRate);
+        AudioClip = AudioClip.Create16(style.Name, MusicRenderer.LoopSamples(style), 1, Synth.SampleRate);
     }
 
     public MusicStyle Style { get; }
@@ -92,6 +92,8 @@ public sealed class MusicTrack
         {
             // The rendered array is dropped after the copy: the clip holds the only lasting copy.
             AudioClip.SetData(rendered.Samples.Span, 0);
+            // No more writes: a backend with its own copy may drop ours.
+            AudioClip.Seal();
             RenderMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             ready = true;
         }
