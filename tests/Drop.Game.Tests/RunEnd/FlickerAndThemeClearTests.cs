@@ -49,6 +49,8 @@ public sealed class FlickerAndThemeClearTests
     public void TheDarkThemeFlickersInBurstsWithAClearCalmBetween()
     {
         using var f = new RunEndFixture();
+        // The rhythm of a living run: a death would end the burst.
+        DebugManager.Instance!.isPlayerInvincible = true;
         var ui = f.UI;
         var cover = ui.fadeImage!;
         f.Ingame.curTheme = Theme.D;
