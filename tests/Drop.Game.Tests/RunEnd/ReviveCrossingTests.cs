@@ -10,10 +10,8 @@ public sealed class ReviveCrossingTests
     public void AfterAFailedOpenNeitherASecondPressNorTheCloseButtonCanComeBeforeTheFreeRevive()
     {
         using var f = new RunEndFixture();
-        f.Ads.Rewarded.Show = ScriptedAdShowResult.FailsToOpen;
         f.DieToOffer();
-        f.Press(f.UI.reviveAdBTN!);
-        f.Host.StepUntil(() => f.Run.Game.Logged("Rewarded ad failed to open full screen content with error: "), 30, "the failure");
+        f.PressAdThatFailsToOpen();
         Assert.True(f.ReviveOpen);
 
         // A loaded ad that would open now, and both buttons pressed inside the continuation's delay.
