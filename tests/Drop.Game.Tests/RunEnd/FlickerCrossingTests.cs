@@ -6,13 +6,12 @@ namespace Drop.Game.Tests.RunEnd;
 public sealed class FlickerCrossingTests
 {
     [Fact]
-    public void ADeathDuringABurstLeavesTheReviveOfferAndTheResultOnAClearScreenAndARevivedRunFlickersAgain()
+    public void ADeathDuringABurstLeavesTheReviveOfferAndTheResultOnAClearScreen()
     {
         using var f = new RunEndFixture();
         var ui = f.UI;
         var cover = ui.fadeImage!;
-        f.Ingame.curTheme = Theme.D;
-        f.Host.StepUntil(() => ui.IsFlickerRunning && cover.color.a > 0.3f, 120, "a flicker cycle under way");
+        f.StepIntoAFlickerCycle();
 
         f.DieToOffer();
         // The cycle under way ends at its boundary: the cover is clear by the time the offer has opened.
