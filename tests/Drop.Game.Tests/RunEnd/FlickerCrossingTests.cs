@@ -13,9 +13,12 @@ public sealed class FlickerCrossingTests
         var cover = ui.fadeImage!;
         f.StepIntoAFlickerCycle();
 
-        f.DieToOffer();
-        // The cycle under way ends at its boundary: the cover is clear by the time the offer has opened.
-        Assert.False(ui.IsFlickerRunning);
+        f.Player.Die();
+        // The cycle under way ends at its boundary, within two fades and two pauses.
+        var cycle = 2f * (ui.fadeDurationMax + ui.intervalMax);
+        f.Host.StepUntil(() => !ui.IsFlickerRunning, (int)(60 * cycle) + 2, "the cycle's end");
+        Assert.Equal(0f, cover.color.a, 4);
+        f.Host.StepUntil(() => f.ReviveOpen && f.Revive.onEnableComplete, 300, "the revive offer");
         Assert.Equal(0f, cover.color.a, 4);
         f.Host.StepSeconds(f.UI.countdownSprites.Count - 1.5);
         Assert.Equal(0f, cover.color.a, 4);
