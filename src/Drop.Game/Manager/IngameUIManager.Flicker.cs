@@ -31,18 +31,22 @@ public sealed partial class IngameUIManager
     /// <summary>
     /// The flicker's trigger, every frame: a burst starts as soon as the flickering theme's logo has ended, runs
     /// for a random while and ends at its next cycle boundary (the cover clear), then a random calm follows before
-    /// the next burst. Paused time counts for neither.
+    /// the next burst. Paused time counts for neither. A dead character ends the burst at its boundary and starts
+    /// none, so the revive offer and the result stand on a steady screen.
     /// </summary>
     void DriveFlicker()
     {
         var ingame = IngameManager.Instance;
         if (ingame is null) return;
+        var player = GameManager.Instance?.player;
+        var isDead = player.IsAlive() && player!.isDie;
         if (isFlickerRunning)
         {
             flickerBurstLeft -= Time.deltaTime;
-            if (flickerBurstLeft <= 0f) isFlickerBurstOver = true;
+            if (flickerBurstLeft <= 0f || isDead) isFlickerBurstOver = true;
             return;
         }
+        if (isDead) return;
         // A new theme of the kind, or the same one after its logo, begins with a burst.
         if (ingame.curTheme != flickingTheme || !ingame.isLogoEnd || ingame.isClearTheme)
         {

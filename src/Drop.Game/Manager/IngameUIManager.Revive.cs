@@ -24,6 +24,8 @@ public sealed partial class IngameUIManager
     [NonSerialized] Action? reviveOpened, reviveClosed;
     [NonSerialized] Coroutine? countdownRoutine;
     [NonSerialized] readonly WaitForSeconds countdownStep = new(1f);
+    // The ad button has started an ad whose outcome is not in yet: the offer's buttons rest meanwhile.
+    [NonSerialized] bool isReviveAwaitingAd;
 
     /// <summary>True from the start of an opening or closing of the revive offer until it has settled.</summary>
     public bool IsReviveToggling => !isRevivePopupCanToggle;
@@ -63,6 +65,7 @@ public sealed partial class IngameUIManager
 
     void ReviveOpened()
     {
+        isReviveAwaitingAd = false;
         SetReviveButtons(true);
         ReviveCountDown();
         isRevivePopupCanToggle = true;
@@ -139,7 +142,21 @@ public sealed partial class IngameUIManager
             RevivePopupToggle(false, true, true);
             return;
         }
-        AdManager.Instance?.ShowRewardedAd(RewardedRevive);
+        var ads = AdManager.Instance;
+        ads?.ShowRewardedAd(RewardedRevive);
+        // A second press would show another ad over a revive already on its way, and the close button would
+        // decline it: both wait for the outcome.
+        if (ads is not { IsRewardedOutcomePending: true }) return;
+        isReviveAwaitingAd = true;
+        SetReviveButtons(false);
+    }
+
+    /// <summary>Every frame: an ad closed without its reward gives the offer's buttons back while the offer stays.</summary>
+    void WatchReviveAd()
+    {
+        if (!isReviveAwaitingAd || AdManager.Instance is { IsRewardedOutcomePending: true }) return;
+        isReviveAwaitingAd = false;
+        if (isRevivePopupCanToggle && RevivePopupObject is { activeInHierarchy: true }) SetReviveButtons(true);
     }
 
     void RewardedRevive() => RevivePopupToggle(false, true, true);

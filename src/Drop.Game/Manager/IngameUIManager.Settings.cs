@@ -27,6 +27,7 @@ public sealed partial class IngameUIManager
     {
         if (Input.GetKeyDown(KeyCode.Escape)) BackKey();
         DriveFlicker();
+        WatchReviveAd();
     }
 
     /// <summary>

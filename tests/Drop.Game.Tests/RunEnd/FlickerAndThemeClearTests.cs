@@ -14,8 +14,7 @@ public sealed class FlickerAndThemeClearTests
         var cover = ui.fadeImage!;
         // Every theme of the order is the dark one, so the flicker may come back after the change.
         for (var i = 0; i < ingame.themeOrder.Count; i++) ingame.themeOrder[i] = Theme.D;
-        ingame.curTheme = Theme.D;
-        f.Host.StepUntil(() => ui.IsFlickerRunning && cover.color.a > 0.3f, 120, "a flicker cycle under way");
+        f.StepIntoAFlickerCycle();
 
         // Out of the bottom of the theme: the clear starts on the next frame.
         f.Player.traveledThemeDistance = ingame.themeDistance + 1f;
@@ -49,6 +48,8 @@ public sealed class FlickerAndThemeClearTests
     public void TheDarkThemeFlickersInBurstsWithAClearCalmBetween()
     {
         using var f = new RunEndFixture();
+        // The rhythm of a living run: a death would end the burst.
+        DebugManager.Instance!.isPlayerInvincible = true;
         var ui = f.UI;
         var cover = ui.fadeImage!;
         f.Ingame.curTheme = Theme.D;
@@ -83,8 +84,7 @@ public sealed class FlickerAndThemeClearTests
         var debug = DebugManager.Instance!;
         debug.isDebugTheme = true;
         debug.debugTheme = Theme.D;
-        f.Ingame.curTheme = Theme.D;
-        f.Host.StepUntil(() => ui.IsFlickerRunning && cover.color.a > 0.3f, 120, "a flicker cycle under way");
+        f.StepIntoAFlickerCycle();
         f.Ingame.ReStart();
         Assert.Equal(Theme.D, f.Ingame.curTheme);
         Assert.False(ui.IsFlickerRunning);

@@ -60,10 +60,8 @@ public sealed class ReviveOfferTests
     public void RewardedAdThatFailsToOpenRevivesOnceAfterTheDelayedContinuation()
     {
         using var f = new RunEndFixture();
-        f.Ads.Rewarded.Show = ScriptedAdShowResult.FailsToOpen;
         f.DieToOffer();
-        f.Press(f.UI.reviveAdBTN!);
-        f.Host.StepUntil(() => f.Run.Game.Logged("Rewarded ad failed to open full screen content with error: "), 30, "the failure");
+        f.PressAdThatFailsToOpen();
         Assert.True(f.ReviveOpen);
         Assert.Equal(1f, Time.timeScale);
         f.Host.StepUntil(() => !f.ReviveOpen, 60, "the free revive's close");

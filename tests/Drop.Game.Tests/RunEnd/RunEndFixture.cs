@@ -49,6 +49,21 @@ public sealed class RunEndFixture : IDisposable
         Host.StepUntil(() => ReviveOpen && Revive.onEnableComplete, 300, "the revive offer");
     }
 
+    /// <summary>Puts the run in the dark theme and steps until a flicker cycle has the cover on its way up.</summary>
+    public void StepIntoAFlickerCycle()
+    {
+        Ingame.curTheme = Theme.D;
+        Host.StepUntil(() => UI.IsFlickerRunning && UI.fadeImage!.color.a > 0.3f, 120, "a flicker cycle under way");
+    }
+
+    /// <summary>Presses the offer's ad button with an ad that fails to open, and steps until the failure is in.</summary>
+    public void PressAdThatFailsToOpen()
+    {
+        Ads.Rewarded.Show = ScriptedAdShowResult.FailsToOpen;
+        Press(UI.reviveAdBTN!);
+        Host.StepUntil(() => Run.Game.Logged("Rewarded ad failed to open full screen content with error: "), 30, "the failure");
+    }
+
     public void WaitForResult(int maxFrames = 900) =>
         Host.StepUntil(() => ResultOpen && Result.onEnableComplete, maxFrames, "the result popup");
 
