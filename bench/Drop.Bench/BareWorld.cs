@@ -16,11 +16,19 @@ internal sealed class BareWorld
     const int ResetSteps = 50;
 
     readonly World world = new(new AVector2(0f, -9.81f));
-    readonly Body? player;
+    readonly Body player;
     readonly AVector2 playerStart;
     int steps;
 
     public int BodyCount => world.BodyList.Count;
+
+    public static int EnabledBodyCount(PhysicsWorld2D source)
+    {
+        var n = 0;
+        foreach (var b in source.aetherWorld.BodyList)
+            if (b.Enabled) n++;
+        return n;
+    }
 
     public BareWorld(PhysicsWorld2D source, string playerTag = "Player")
     {
@@ -46,6 +54,8 @@ internal sealed class BareWorld
                 playerStart = b.Position;
             }
         }
+        // Without the player (a copy taken while it is dead) nothing would move and the step would cost next to nothing.
+        if (player is null) throw new InvalidOperationException("The world holds no enabled player body to copy.");
     }
 
     /// <summary>Steps until the copy's own pools and contacts have reached their steady state.</summary>
@@ -56,16 +66,13 @@ internal sealed class BareWorld
 
     public void Step()
     {
-        if (player is not null)
+        if (steps % ResetSteps == 0)
         {
-            if (steps % ResetSteps == 0)
-            {
-                player.SetTransform(playerStart, 0f);
-                player.LinearVelocity = AVector2.Zero;
-            }
-            if (steps % SteerSteps == 0)
-                player.LinearVelocity = new AVector2((steps / SteerSteps) % 2 == 0 ? -3f : 3f, player.LinearVelocity.Y);
+            player.SetTransform(playerStart, 0f);
+            player.LinearVelocity = AVector2.Zero;
         }
+        if (steps % SteerSteps == 0)
+            player.LinearVelocity = new AVector2((steps / SteerSteps) % 2 == 0 ? -3f : 3f, player.LinearVelocity.Y);
         world.Step(0.02f);
         steps++;
     }

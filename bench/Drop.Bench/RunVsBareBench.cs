@@ -9,8 +9,10 @@ namespace Drop.Bench;
 /// A headless run frame against a bare Aether step of a like world (<see cref="BareWorld"/>, copied from the run once it
 /// is warm and then warmed on its own), measured in the same process and interleaved: each invocation times a block of
 /// run frames, then a block of bare steps. The ratio of each round (frame time / step time) is kept, and the median
-/// is printed at the end with the block medians. <see cref="Density"/> 2 halves every gap between platforms, so the
-/// same course holds twice the platforms on screen: compare the frame times of the two cases for the growth.
+/// is printed at the end with the block medians. The run is steady play only at both densities (an invincible character
+/// that keeps falling, see <see cref="RunDriver"/>): no death, revive, result or restart falls in a timed round.
+/// <see cref="Density"/> 2 halves every gap between platforms, so the same course holds twice the platforms on screen:
+/// the frame time at density 2 over the one at density 1 is the growth.
 /// Run it with <c>--filter *RunVsBare*</c>.
 /// </summary>
 [MemoryDiagnoser]
@@ -18,12 +20,15 @@ public class RunVsBareBench
 {
     const int FramesPerRound = 300;
     const int StepsPerRound = 300;
+    const int SampleFrames = 3000;
 
     RunDriver run = null!;
     BareWorld bare = null!;
     readonly List<double> frameNs = new();
     readonly List<double> stepNs = new();
     readonly List<double> ratios = new();
+    readonly List<double> runBodies = new();
+    int copiedBodies;
 
     [Params(1f, 2f)]
     public float Density { get; set; }
@@ -31,8 +36,20 @@ public class RunVsBareBench
     [GlobalSetup]
     public void Setup()
     {
-        run = new RunDriver(Density);
-        bare = new BareWorld((PhysicsWorld2D)run.Host.Context.Physics!);
+        run = new RunDriver(Density, steady: true);
+        var physics = (PhysicsWorld2D)run.Host.Context.Physics!;
+        // The copy is taken when the run holds its usual number of bodies (the median of a stretch of play), not just
+        // after a new theme has cleared the course.
+        var counts = new int[SampleFrames];
+        for (var i = 0; i < counts.Length; i++)
+        {
+            run.Play(1);
+            counts[i] = BareWorld.EnabledBodyCount(physics);
+        }
+        Array.Sort(counts);
+        for (var i = 0; i < SampleFrames && BareWorld.EnabledBodyCount(physics) != counts[counts.Length / 2]; i++) run.Play(1);
+        copiedBodies = BareWorld.EnabledBodyCount(physics);
+        bare = new BareWorld(physics);
         bare.Warm();
     }
 
@@ -49,17 +66,18 @@ public class RunVsBareBench
         frameNs.Add(frame);
         stepNs.Add(step);
         ratios.Add(frame / step);
+        runBodies.Add(BareWorld.EnabledBodyCount((PhysicsWorld2D)run.Host.Context.Physics!));
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        var physics = (PhysicsWorld2D)run.Host.Context.Physics!;
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Format(inv,
             "RunVsBare density {0}: run frame {1:F1} us, bare step {2:F2} us, ratio frame/step {3:F2} (median of {4} rounds); " +
-            "bodies: run {5} in Aether, bare copy {6}",
-            Density, Median(frameNs) / 1000, Median(stepNs) / 1000, Median(ratios), ratios.Count, physics.aetherBodyCount, bare.BodyCount));
+            "enabled bodies: run {5} when copied (median {6} over the rounds), bare copy {7}; character put lower {8} times",
+            Density, Median(frameNs) / 1000, Median(stepNs) / 1000, Median(ratios), ratios.Count, copiedBodies, Median(runBodies),
+            bare.BodyCount, run.Unsticks));
         run.Dispose();
     }
 
