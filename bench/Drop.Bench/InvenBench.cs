@@ -27,14 +27,8 @@ public class InvenBench
     public void Setup()
     {
         dataDir = Directory.CreateTempSubdirectory("drop-bench-").FullName;
-        host = new TestHost(seed: 7);
-        var device = new DeviceOptions { DataDir = dataDir, RegionCode = "US", NetworkReachable = false, ApplicationVersion = "1.0.0" };
-        PhoneServices.InstallScripted(host.Context, device, new DateTime(2026, 12, 27, 10, 0, 0));
-        GameSetup.Register(host.Context, new GameOptions { Device = device });
-        GameSetup.Start(host.Context);
-        host.StepUntil(() => host.Context.Scenes.activeSceneName == GameSetup.MainMenuScene && GameManager.Instance is { IsLoadingScene: false }, 900, "the menu");
-        foreach (var kind in DataManager.Instance!.saveData.playerData.invenStringData.itemDataDic!.Values)
-            foreach (var key in kind.Keys.ToList()) kind[key] = true;
+        host = ScriptedBoot.ToMenu(dataDir);
+        ScriptedBoot.OwnEveryItem();
         var ui = MainMenuUIManager.Instance!;
         ui.OpenInventory();
         ui.InvenUIUpdate(ItemType.Character);

@@ -41,12 +41,7 @@ internal sealed class RunDriver : IDisposable
     {
         this.steady = steady;
         dataDir = Directory.CreateTempSubdirectory("drop-bench-").FullName;
-        Host = new TestHost(seed: 7);
-        var device = new DeviceOptions { DataDir = dataDir, RegionCode = "US", NetworkReachable = false, ApplicationVersion = "1.0.0" };
-        PhoneServices.InstallScripted(Host.Context, device, new DateTime(2026, 12, 27, 10, 0, 0));
-        GameSetup.Register(Host.Context, new GameOptions { Device = device });
-        GameSetup.Start(Host.Context);
-        Host.StepUntil(() => Host.Context.Scenes.activeSceneName == GameSetup.MainMenuScene && GameManager.Instance is { IsLoadingScene: false }, 900, "the menu");
+        Host = ScriptedBoot.ToMenu(dataDir);
         if (density != 1f)
             foreach (var gap in DataManager.Instance!.systemDataDicSo.tileSpacingDic.Values)
             {
