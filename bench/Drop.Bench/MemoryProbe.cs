@@ -22,6 +22,8 @@ internal static class MemoryProbe
         {
             var host = StartupBench.Boot(dir);
             host.Step(600);
+            // The menu as a player sees it a few seconds in: every track rendered (headless frames take no time).
+            SoundKit.Shared.WarmUpAsync().Wait();
             Report("menu", host.Context);
             host.Dispose();
             using var run = new RunDriver(warmFrames: 10_000);
@@ -49,7 +51,7 @@ internal static class MemoryProbe
         return self.WorkingSet64 / MiB;
     }
 
-    static long Bytes(SoundClipData? clip) => clip is null ? 0 : (long)clip.SampleCount * sizeof(float);
+    static long Bytes(SoundClipData? clip) => clip is null ? 0 : (long)clip.SampleCount * sizeof(short);
 
     static void Report(string when, EngineContext context)
     {
