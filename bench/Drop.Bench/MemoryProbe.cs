@@ -64,7 +64,7 @@ internal static class MemoryProbe
         var gc = GC.GetGCMemoryInfo(GCKind.Any);
         long art = 0;
         var pages = ArtKit.Shared.DrawnPages();
-        foreach (var p in pages) art += (long)p.width * p.height * 4;
+        foreach (var p in pages) art += p.image.StoredBytes;
         long music = 0;
         foreach (var t in SoundKit.Shared.AllMusic) music += t.AudioClip.is16Bit ? (long)t.AudioClip.Pcm16.Length * sizeof(short) : (long)t.AudioClip.Data.Length * sizeof(float);
         long sounds = 0;
