@@ -18,6 +18,11 @@ public static class Program
             MemoryProbe.Run();
             return;
         }
+        if (args.Length == 2 && args[0] == "window-session")
+        {
+            WindowSession.Run(args[1]);
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

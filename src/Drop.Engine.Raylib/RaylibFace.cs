@@ -7,7 +7,7 @@ internal sealed unsafe class RaylibFace : IDisposable
 {
     readonly Dictionary<int, int> glyphIndex = new();
 
-    public RaylibFace(string path, int baseSize, IReadOnlyCollection<int> wanted)
+    public RaylibFace(string path, int baseSize, IReadOnlyCollection<int> wanted, GlCoverage? oneChannel)
     {
         Path = path;
         var data = File.ReadAllBytes(path);
@@ -16,16 +16,7 @@ internal sealed unsafe class RaylibFace : IDisposable
         foreach (var cp in wanted) if (Info.Has(cp)) list.Add(cp);
         list.Sort();
         var cps = list.ToArray();
-        var font = Raylib_cs.Raylib.LoadFontEx(path, baseSize, cps, cps.Length);
-        // Raylib keeps a copy of every glyph cut from the atlas for image drawing; text is drawn from the atlas alone.
-        for (int i = 0; i < font.GlyphCount; i++)
-        {
-            Raylib_cs.Raylib.UnloadImage(font.Glyphs[i].Image);
-            font.Glyphs[i].Image = default;
-        }
-        // Labels are mostly drawn smaller than the atlas: mipmaps keep them smooth.
-        Raylib_cs.Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        var font = FontAtlas.Load(data, baseSize, cps, oneChannel);
         Font = font;
         BaseSize = Font.BaseSize > 0 ? Font.BaseSize : baseSize;
         for (int i = 0; i < Font.GlyphCount; i++) glyphIndex[Font.Glyphs[i].Value] = i;

@@ -22,6 +22,8 @@ internal sealed class RaylibFonts : IDisposable
     readonly string? assetsRoot;
     readonly IReadOnlyList<string>? extraTexts;
     HashSet<int>? wanted;
+    GlCoverage? oneChannel;
+    bool oneChannelLooked;
     int loaded; // faces loaded so far: the six slots, then the bold face
 
     /// <summary>No faces yet: texts draw nothing until <see cref="LoadNext"/> has loaded them all.</summary>
@@ -43,20 +45,26 @@ internal sealed class RaylibFonts : IDisposable
     {
         if (IsLoaded) return true;
         wanted ??= WantedCodepoints(assetsRoot!, extraTexts);
-        if (loaded < 6) faces[loaded] = TryLoad(FontCatalog.PathFor(assetsRoot!, (FontSlot)loaded), wanted, log);
+        if (!oneChannelLooked)
+        {
+            oneChannelLooked = true;
+            oneChannel = GlCoverage.TryCreate();
+            if (oneChannel is null) log.Info("Font atlases keep two channels: no GL texture swizzle found.");
+        }
+        if (loaded < 6) faces[loaded] = TryLoad(FontCatalog.PathFor(assetsRoot!, (FontSlot)loaded), wanted, oneChannel, log);
         else if (FontCatalog.BoldFileName(FontSlot.English) is { } boldName)
-            bold = TryLoad(Path.Combine(assetsRoot!, boldName.Replace('/', Path.DirectorySeparatorChar)), wanted, log);
+            bold = TryLoad(Path.Combine(assetsRoot!, boldName.Replace('/', Path.DirectorySeparatorChar)), wanted, oneChannel, log);
         loaded++;
         if (IsLoaded) wanted = null;
         return IsLoaded;
     }
 
-    static RaylibFace? TryLoad(string path, HashSet<int> wanted, Log log)
+    static RaylibFace? TryLoad(string path, HashSet<int> wanted, GlCoverage? oneChannel, Log log)
     {
         if (!File.Exists(path)) { log.Warning($"Font file missing: {path}; its texts fall back to another face."); return null; }
         try
         {
-            return new RaylibFace(path, AtlasSize, wanted);
+            return new RaylibFace(path, AtlasSize, wanted, oneChannel);
         }
         catch (Exception ex)
         {

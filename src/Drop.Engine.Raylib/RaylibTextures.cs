@@ -43,6 +43,8 @@ internal sealed unsafe class RaylibTextures
             t2.backendHandle = h;
             t2.uploadedVersion = image.Version;
             live.Add(t2);
+            // The device has its copy: a picture kept compact (an atlas page) needs its full pixels no more.
+            image.DropPixels();
         }
         else if (t2.uploadedVersion != image.Version)
         {

@@ -39,6 +39,16 @@ public sealed class AudioClip
     public static AudioClip Create16(string name, int lengthSamples, int channels, int frequency) =>
         new(name, Array.Empty<float>(), new short[Math.Max(0, lengthSamples) * Math.Clamp(channels, 1, 2)], channels, frequency);
 
+    /// <summary>
+    /// A clip over 16-bit samples made elsewhere: the array is shared, not copied, so nobody may write into it
+    /// (no <see cref="SetData"/> on such a clip).
+    /// </summary>
+    public static AudioClip Wrap16(string name, short[] samples, int channels, int frequency)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        return new(name, Array.Empty<float>(), samples, channels, frequency);
+    }
+
     public string name;
     public readonly int channels;
     public readonly int frequency;
@@ -80,8 +90,7 @@ public sealed class AudioClip
         if (pcm is null) source.CopyTo(data.AsSpan(start));
         else
         {
-            var target = pcm.AsSpan(start, source.Length);
-            for (int i = 0; i < source.Length; i++) target[i] = ToPcm(source[i]);
+            ToPcm(source, pcm.AsSpan(start, source.Length));
         }
         version++;
         return true;
@@ -96,12 +105,31 @@ public sealed class AudioClip
         return true;
     }
 
+    /// <summary>Writes 16-bit samples as they are into a <see cref="Create16"/> clip; false for a float clip or a range outside it.</summary>
+    public bool SetData16(ReadOnlySpan<short> source, int offsetSamples)
+    {
+        int start = offsetSamples * channels;
+        if (pcm is null || start < 0 || start + source.Length > pcm.Length) return false;
+        source.CopyTo(pcm.AsSpan(start));
+        version++;
+        return true;
+    }
+
     /// <summary>A float sample as the 16-bit one a device plays.</summary>
     public static short ToPcm(float sample) => (short)(Math.Clamp(sample, -1f, 1f) * PcmScale);
 
-    static void ToFloats(ReadOnlySpan<short> source, Span<float> destination)
+    /// <summary>A 16-bit sample back in -1..1.</summary>
+    public static float FromPcm(short sample) => sample / PcmScale;
+
+    /// <summary>Float samples as a device plays them.</summary>
+    public static void ToPcm(ReadOnlySpan<float> source, Span<short> destination)
     {
-        for (int i = 0; i < source.Length; i++) destination[i] = source[i] / PcmScale;
+        for (int i = 0; i < source.Length; i++) destination[i] = ToPcm(source[i]);
+    }
+
+    public static void ToFloats(ReadOnlySpan<short> source, Span<float> destination)
+    {
+        for (int i = 0; i < source.Length; i++) destination[i] = FromPcm(source[i]);
     }
 
     /// <summary>

@@ -13,7 +13,14 @@ public sealed partial class PixelImage
     /// <summary>Largest side we accept; keeps width * height well inside an int.</summary>
     public const int MaxSide = 16384;
 
-    readonly uint[] pixels;
+    // The pixels, or null while only the compact copy is kept (see PixelImage.Compact.cs); read through pixels.
+    uint[]? store;
+
+    uint[] pixels
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => store ?? Expand();
+    }
 
     public PixelImage(int width, int height)
     {
@@ -21,7 +28,7 @@ public sealed partial class PixelImage
         if (height < 1 || height > MaxSide) throw new ArgumentOutOfRangeException(nameof(height), height, "Image height must be 1.." + MaxSide);
         Width = width;
         Height = height;
-        pixels = new uint[width * height];
+        store = new uint[width * height];
     }
 
     public int Width { get; }
@@ -42,7 +49,16 @@ public sealed partial class PixelImage
     public ReadOnlySpan<uint> ReadOnlyPixels => pixels;
 
     /// <summary>Marks the image changed after writing through a span taken earlier.</summary>
-    public void Touch() => Version = unchecked(Version + 1);
+    public void Touch()
+    {
+        // Written: the full pixels are the only truth from now on (brought back first if only the copy was kept).
+        if (compact != null)
+        {
+            _ = pixels;
+            compact = null;
+        }
+        Version = unchecked(Version + 1);
+    }
 
     public bool Contains(int x, int y) => (uint)x < (uint)Width && (uint)y < (uint)Height;
 
@@ -55,7 +71,7 @@ public sealed partial class PixelImage
     public uint GetPixel32(int x, int y)
     {
         if (!Contains(x, y)) throw new ArgumentOutOfRangeException(nameof(x), $"Pixel ({x}, {y}) is outside a {Width}x{Height} image");
-        return pixels[y * Width + x];
+        return Read(y * Width + x);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -173,8 +189,8 @@ public sealed partial class PixelImage
         int ya = Math.Clamp(y0, 0, Height - 1), yb = Math.Clamp(y0 + 1, 0, Height - 1);
         // Rows are stored top first, texture rows count from the bottom.
         int ra = (Height - 1 - ya) * Width, rb = (Height - 1 - yb) * Width;
-        Color bottom = Color.LerpUnclamped(Color.FromRgba32(pixels[ra + xa]), Color.FromRgba32(pixels[ra + xb]), tx);
-        Color top = Color.LerpUnclamped(Color.FromRgba32(pixels[rb + xa]), Color.FromRgba32(pixels[rb + xb]), tx);
+        Color bottom = Color.LerpUnclamped(Color.FromRgba32(Read(ra + xa)), Color.FromRgba32(Read(ra + xb)), tx);
+        Color top = Color.LerpUnclamped(Color.FromRgba32(Read(rb + xa)), Color.FromRgba32(Read(rb + xb)), tx);
         return Color.LerpUnclamped(bottom, top, ty);
     }
 

@@ -1,3 +1,4 @@
+using Drop.Engine;
 using Drop.Game.Content.Sound;
 
 namespace Drop.Game.Tests.Content;
@@ -83,6 +84,19 @@ public class SoundKitTests
         }
 
         Assert.Equal(9, names.Count);
+    }
+
+    [Fact]
+    public void ShortClipsAreKeptOnceAsTheSixteenBitSamplesTheyPlayAs()
+    {
+        foreach (var clip in AllShortClips())
+        {
+            var engineClip = clip.AudioClip;
+            Assert.True(engineClip.is16Bit, clip.Name);
+            // The engine clip plays the kit's own array, not a copy of it.
+            Assert.True(engineClip.Pcm16 == clip.Pcm16, clip.Name);
+            Assert.Equal(AudioClip.FromPcm(clip.Pcm16[clip.SampleCount / 2]), clip.Samples.Span[clip.SampleCount / 2]);
+        }
     }
 
     [Fact]

@@ -67,6 +67,8 @@ internal static class AtlasPacker
             pages.Add(tex);
         }
         foreach (var e in order) Blit(pages[e.Page].image, e);
+        // Pages are only read from now on: kept as palette and indices (a backend uploads the full pixels and drops them).
+        foreach (var tex in pages) tex.image.Compact();
         return pages;
     }
 

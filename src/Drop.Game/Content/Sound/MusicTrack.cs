@@ -90,8 +90,8 @@ public sealed class MusicTrack
         var rendered = MusicRenderer.Render(Style);
         lock (gate)
         {
-            // The rendered array is dropped after the copy: the clip holds the only lasting copy.
-            AudioClip.SetData(rendered.Samples.Span, 0);
+            // The rendered samples are dropped after the copy: the clip holds the only lasting copy.
+            AudioClip.SetData16(rendered.Pcm16, 0);
             // No more writes: a backend with its own copy may drop ours.
             AudioClip.Seal();
             RenderMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;

@@ -20,7 +20,7 @@ public sealed partial class SoundClipData
                 return made;
             }
 
-            Interlocked.CompareExchange(ref audioClip, new AudioClip(Name, samples, 1, SampleRate), null);
+            Interlocked.CompareExchange(ref audioClip, AudioClip.Wrap16(Name, pcm, 1, SampleRate), null);
             return audioClip!;
         }
     }

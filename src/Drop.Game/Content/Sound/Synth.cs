@@ -165,16 +165,23 @@ public static class Synth
             return;
         }
 
-        // Scratch from the pool: effects are rendered by the dozen and large arrays would cost full collections.
-        var line = ArrayPool<float>.Shared.Rent(data.Length);
+        // The delay line only needs its last d samples: a ring of one delay, never a copy of the whole sound
+        // (a whole track's line, once pooled, would be kept for the life of the process).
+        var ring = ArrayPool<float>.Shared.Rent(d);
+        Array.Clear(ring, 0, d);
+        int at = 0;
         for (int i = 0; i < data.Length; i++)
         {
-            float delayed = i >= d ? line[i - d] : 0f;
-            line[i] = data[i] + delayed * feedback;
+            float delayed = ring[at];
+            ring[at] = data[i] + delayed * feedback;
             data[i] += delayed * wet;
+            if (++at == d)
+            {
+                at = 0;
+            }
         }
 
-        ArrayPool<float>.Shared.Return(line);
+        ArrayPool<float>.Shared.Return(ring);
     }
 
     /// <summary>
@@ -184,48 +191,36 @@ public static class Synth
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Reverb(Span<float> data, float size, float wet)
     {
-        Span<int> lengths = stackalloc int[4];
-        lengths[0] = (int)(1116 * size * 0.5f);
-        lengths[1] = (int)(1188 * size * 0.5f);
-        lengths[2] = (int)(1277 * size * 0.5f);
-        lengths[3] = (int)(1356 * size * 0.5f);
-        var wetBuf = ArrayPool<float>.Shared.Rent(data.Length);
-        Array.Clear(wetBuf, 0, data.Length);
-        for (int c = 0; c < 4; c++)
-        {
-            int len = System.Math.Max(8, lengths[c]);
-            var comb = ArrayPool<float>.Shared.Rent(len);
-            Array.Clear(comb, 0, len);
-            int pos = 0;
-            float damp = 0f;
-            for (int i = 0; i < data.Length; i++)
-            {
-                float outv = comb[pos];
-                damp = outv * 0.6f + damp * 0.4f;
-                comb[pos] = data[i] + damp * 0.78f;
-                wetBuf[i] += outv * 0.25f;
-                pos++;
-                if (pos == len)
-                {
-                    pos = 0;
-                }
-            }
-
-            ArrayPool<float>.Shared.Return(comb);
-        }
-
+        // The combs and the all-pass run side by side, sample by sample, so no buffer of the sound's length is
+        // needed; each sample sums the combs in the same order as one comb after another would.
+        int len0 = System.Math.Max(8, (int)(1116 * size * 0.5f));
+        int len1 = System.Math.Max(8, (int)(1188 * size * 0.5f));
+        int len2 = System.Math.Max(8, (int)(1277 * size * 0.5f));
+        int len3 = System.Math.Max(8, (int)(1356 * size * 0.5f));
         int apLen = System.Math.Max(8, (int)(225 * size));
-        var ap = ArrayPool<float>.Shared.Rent(apLen);
-        Array.Clear(ap, 0, apLen);
-        int apPos = 0;
+        int total = len0 + len1 + len2 + len3 + apLen;
+        var lines = ArrayPool<float>.Shared.Rent(total);
+        Array.Clear(lines, 0, total);
+        var comb0 = lines.AsSpan(0, len0);
+        var comb1 = lines.AsSpan(len0, len1);
+        var comb2 = lines.AsSpan(len0 + len1, len2);
+        var comb3 = lines.AsSpan(len0 + len1 + len2, len3);
+        var ap = lines.AsSpan(total - apLen, apLen);
+        int pos0 = 0, pos1 = 0, pos2 = 0, pos3 = 0, apPos = 0;
+        float damp0 = 0f, damp1 = 0f, damp2 = 0f, damp3 = 0f;
         for (int i = 0; i < data.Length; i++)
         {
+            float input = data[i];
+            float x = 0f;
+            x += Comb(comb0, ref pos0, ref damp0, input);
+            x += Comb(comb1, ref pos1, ref damp1, input);
+            x += Comb(comb2, ref pos2, ref damp2, input);
+            x += Comb(comb3, ref pos3, ref damp3, input);
+
             float buf = ap[apPos];
-            float x = wetBuf[i];
             float y = buf - x * 0.5f;
             ap[apPos] = x + buf * 0.5f;
-            apPos++;
-            if (apPos == apLen)
+            if (++apPos == apLen)
             {
                 apPos = 0;
             }
@@ -233,8 +228,22 @@ public static class Synth
             data[i] += y * wet;
         }
 
-        ArrayPool<float>.Shared.Return(ap);
-        ArrayPool<float>.Shared.Return(wetBuf);
+        ArrayPool<float>.Shared.Return(lines);
+    }
+
+    /// <summary>One damped comb step: returns its quarter share of the wet signal.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Comb(Span<float> comb, ref int pos, ref float damp, float input)
+    {
+        float outv = comb[pos];
+        damp = outv * 0.6f + damp * 0.4f;
+        comb[pos] = input + damp * 0.78f;
+        if (++pos == comb.Length)
+        {
+            pos = 0;
+        }
+
+        return outv * 0.25f;
     }
 
     // Rendered once at start-up: skip the slow first JIT tier.
