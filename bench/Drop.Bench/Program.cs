@@ -13,6 +13,7 @@ public static class Program
             run.Play(frames);
             return;
         }
+        if (ProfilePlay.TryRun(args)) return;
         if (args.Length == 1 && args[0] == "memory")
         {
             MemoryProbe.Run();
