@@ -22,6 +22,9 @@ public class Transform : Component
     /// <summary>Set whenever this transform or an ancestor changes; whoever reads it may clear it.</summary>
     [NonSerialized] public bool hasChanged = true;
 
+    /// <summary>Changes each time the world matrix is recomputed (never 0), so what derives from it can be cached.</summary>
+    [NonSerialized] internal int worldStamp;
+
     [NonSerialized] internal int physicsUsers;  // live bodies and colliders of its object
     [NonSerialized] internal bool physicsQueued; // waiting in its physics' moved list
 
@@ -319,6 +322,7 @@ public class Transform : Component
             worldAngle = parentValue.worldAngle + localAngle;
         }
         worldDirty = false;
+        if (++worldStamp == 0) worldStamp = 1;
     }
 
     internal void CopyPoseFrom(Transform src)
