@@ -41,10 +41,22 @@ public sealed class GraphicRaycaster : Component
     {
         var go = t.gameObject;
         if (!go.activeInHierarchy) return;
-        var group = CanvasGroup.FindOn(go);
+        // One pass over the components finds what CanvasGroup/Graphic/RectMask2D.FindOn would.
+        CanvasGroup? group = null;
+        Graphic? g = null;
+        var masked = false;
+        var list = go.components;
+        for (var i = 0; i < list.Count; i++)
+        {
+            switch (list[i])
+            {
+                case CanvasGroup cg when group is null && cg.enabled && !cg.destroyRequested: group = cg; break;
+                case Graphic gr when g is null && !gr.destroyRequested: g = gr; break;
+                case RectMask2D m when m.enabled && !m.destroyRequested: masked = true; break;
+            }
+        }
         var blocks = parentsBlock;
         if (group is not null) blocks = group.ignoreParentGroups ? group.blocksRaycasts : parentsBlock && group.blocksRaycasts;
-        var g = Graphic.FindOn(go);
         if (g is not null && blocks && g.raycastTarget && g.isActiveAndEnabled && g.Raycast(point, cam))
         {
             scratch.Add(new RaycastResult
@@ -59,7 +71,7 @@ public sealed class GraphicRaycaster : Component
         }
         depth++;
         // A mask cuts off everything below it outside its rect.
-        if (RectMask2D.FindOn(go) is not null && t is RectTransform rt && !RectTransformUtility.RectangleContainsScreenPoint(rt, point, cam)) return;
+        if (masked && t is RectTransform rt && !RectTransformUtility.RectangleContainsScreenPoint(rt, point, cam)) return;
         var n = t.childCount;
         for (var i = 0; i < n; i++) Collect(c, t.GetChild(i), point, cam, blocks, ref depth);
     }
