@@ -32,6 +32,8 @@ public abstract class Collider2D : Component, ISlotted
     [NonSerialized] internal int syncedVersion = -1;
     [NonSerialized] internal int syncedLayer = -1;
     [NonSerialized] internal ConvexShape localShape;
+    [NonSerialized] internal bool syncedAtBody;     // the last sync found it exactly at its body's origin
+    [NonSerialized] internal float syncedBodyAngle; // its body's turn at that sync
     // The world shape without and with the contact skin, kept while the transform's matrix and the shape stand.
     [NonSerialized] ConvexShape shapeNow, shapeNowSkinned;
     [NonSerialized] int shapeStamp, shapeVersion, skinnedStamp, skinnedVersion;
