@@ -14,6 +14,7 @@ public static class Program
             return;
         }
         if (ProfilePlay.TryRun(args)) return;
+        if (CourseCheck.TryRun(args)) return;
         if (args.Length == 1 && args[0] == "memory")
         {
             MemoryProbe.Run();
