@@ -28,6 +28,12 @@ public abstract class Component : EngineObject
     bool enabledValue = true;
 
     public GameObject gameObject => owner;
+
+    /// <summary>Tells the host's UI raycast that what it reads may have changed.</summary>
+    internal void UiChanged()
+    {
+        if (owner?.world is { } w) w.uiVersion++;
+    }
     public Transform transform => owner.transform;
     public override string name { get => owner.name; set => owner.name = value; }
     public string tag { get => owner.tag; set => owner.tag = value; }
@@ -41,6 +47,7 @@ public abstract class Component : EngineObject
         {
             if (enabledValue == value) return;
             enabledValue = value;
+            UiChanged();
             owner?.world?.ComponentEnabledChanged(this);
         }
     }

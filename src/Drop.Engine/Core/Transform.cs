@@ -271,6 +271,7 @@ public class Transform : Component
         var list = parentValue.children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        UiChanged();
         SiblingOrderChanged();
     }
 
@@ -288,6 +289,7 @@ public class Transform : Component
     internal void MarkDirty()
     {
         hasChanged = true;
+        if (this is RectTransform) UiChanged();
         // Before the early return: a body moved twice between syncs must be queued even if it is still dirty.
         if (physicsUsers > 0 && !physicsQueued) (owner.world?.Physics as PhysicsWorld2D)?.QueueMoved(this);
         if (worldDirty) return;

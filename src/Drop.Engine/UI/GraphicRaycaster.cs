@@ -12,6 +12,10 @@ public sealed class GraphicRaycaster : Component
 {
     [NonSerialized] Canvas? canvasValue;
     [NonSerialized] readonly List<RaycastResult> scratch = new();
+    [NonSerialized] bool consultedCustom;
+
+    /// <summary>Whether the last raycast let a custom hit test decide (its answer may change with nothing else).</summary>
+    internal bool lastConsultedCustom => consultedCustom;
 
     public Canvas? canvas => canvasValue.IsAlive() ? canvasValue : canvasValue = GetComponent<Canvas>();
 
@@ -32,6 +36,7 @@ public sealed class GraphicRaycaster : Component
         if (c is null || !c.isActiveAndEnabled) return;
         c.Place();
         scratch.Clear();
+        consultedCustom = false;
         var depth = 0;
         Collect(c, c.transform, eventData.position, c.eventCamera, true, ref depth);
         for (var i = scratch.Count - 1; i >= 0; i--) results.Add(scratch[i]);
@@ -57,7 +62,7 @@ public sealed class GraphicRaycaster : Component
         }
         var blocks = parentsBlock;
         if (group is not null) blocks = group.ignoreParentGroups ? group.blocksRaycasts : parentsBlock && group.blocksRaycasts;
-        if (g is not null && blocks && g.raycastTarget && g.isActiveAndEnabled && g.Raycast(point, cam))
+        if (g is not null && blocks && g.raycastTarget && g.isActiveAndEnabled && g.Raycast(point, cam, ref consultedCustom))
         {
             scratch.Add(new RaycastResult
             {
