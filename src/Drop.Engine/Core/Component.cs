@@ -34,6 +34,10 @@ public abstract class Component : EngineObject
     {
         if (owner?.world is { } w) w.uiVersion++;
     }
+
+    /// <summary>Whether switching this component on or off can change what a UI raycast finds.</summary>
+    internal bool seenByRaycast => this is UI.Graphic or UI.CanvasGroup or UI.RectMask2D or UI.GraphicRaycaster or UI.Canvas
+        or UI.ICanvasRaycastFilter;
     public Transform transform => owner.transform;
     public override string name { get => owner.name; set => owner.name = value; }
     public string tag { get => owner.tag; set => owner.tag = value; }
@@ -47,7 +51,7 @@ public abstract class Component : EngineObject
         {
             if (enabledValue == value) return;
             enabledValue = value;
-            UiChanged();
+            if (seenByRaycast) UiChanged();
             owner?.world?.ComponentEnabledChanged(this);
         }
     }

@@ -124,7 +124,7 @@ public sealed partial class EngineContext
         updates.Add(c);
         fixedUpdates.Add(c);
         lateUpdates.Add(c);
-        uiVersion++;
+        if (c.seenByRaycast) uiVersion++;
         Guard(c, "OnEnable", static x => x.OnEnable());
     }
 
@@ -134,7 +134,7 @@ public sealed partial class EngineContext
         updates.Remove(c);
         fixedUpdates.Remove(c);
         lateUpdates.Remove(c);
-        uiVersion++;
+        if (c.seenByRaycast) uiVersion++;
         Guard(c, "OnDisable", static x => x.OnDisable());
     }
 
