@@ -15,6 +15,7 @@ public static class Program
         }
         if (ProfilePlay.TryRun(args)) return;
         if (CourseCheck.TryRun(args)) return;
+        if (RatioProbe.TryRun(args)) return;
         if (args.Length == 1 && args[0] == "memory")
         {
             MemoryProbe.Run();
