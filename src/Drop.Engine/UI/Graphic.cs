@@ -87,12 +87,13 @@ public abstract class Graphic : Component
     }
 
     [NonSerialized] byte ownHitTest; // 0 not looked up yet, 1 the default, 2 overridden
+    static readonly Type[] HitTestParameters = { typeof(Vector2), typeof(Camera) };
 
     bool HasOwnHitTest()
     {
         if (ownHitTest == 0)
         {
-            var m = GetType().GetMethod(nameof(IsRaycastLocationValid), new[] { typeof(Vector2), typeof(Camera) });
+            var m = GetType().GetMethod(nameof(IsRaycastLocationValid), HitTestParameters);
             ownHitTest = m is not null && m.DeclaringType != typeof(Graphic) ? (byte)2 : (byte)1;
         }
         return ownHitTest == 2;

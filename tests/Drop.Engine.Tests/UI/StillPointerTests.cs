@@ -23,6 +23,32 @@ public sealed class StillPointerTests
         public bool IsRaycastLocationValid(Vector2 screenPoint, Camera? eventCamera) => lets;
     }
 
+    sealed class SwitchableImage : Image
+    {
+        public bool lets = true;
+        public override bool IsRaycastLocationValid(Vector2 screenPoint, Camera? eventCamera) => lets;
+    }
+
+    [Fact]
+    public void A_graphic_with_its_own_hit_test_is_asked_every_frame()
+    {
+        using var host = new TestHost();
+        var canvas = UIFactory.CreateCanvas();
+        var go = GameObject.CreateUI("Round", canvas.transform);
+        ((RectTransform)go.transform).sizeDelta = new Vector2(200, 200);
+        var round = go.AddComponent<SwitchableImage>();
+        var hover = go.AddComponent<Hover>();
+        host.PointerMove(540, 960);
+        host.Step(3);
+        Assert.Equal((1, 0), (hover.enters, hover.exits));
+        round.lets = false; // nothing else changes
+        host.Step();
+        Assert.Equal((1, 1), (hover.enters, hover.exits));
+        round.lets = true;
+        host.Step();
+        Assert.Equal((2, 1), (hover.enters, hover.exits));
+    }
+
     public static TheoryData<string> Changes => new()
     {
         "moved away", "parent moved away", "shrunk", "switched off", "parent switched off", "graphic disabled",
