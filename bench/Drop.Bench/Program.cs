@@ -13,6 +13,9 @@ public static class Program
             run.Play(frames);
             return;
         }
+        if (ProfilePlay.TryRun(args)) return;
+        if (CourseCheck.TryRun(args)) return;
+        if (RatioProbe.TryRun(args)) return;
         if (args.Length == 1 && args[0] == "memory")
         {
             MemoryProbe.Run();

@@ -78,13 +78,19 @@ public class RunVsBareBench
             "enabled bodies: run {5} when copied (median {6} over the rounds), bare copy {7}; character put lower {8} times",
             Density, Median(frameNs) / 1000, Median(stepNs) / 1000, Median(ratios), ratios.Count, copiedBodies, Median(runBodies),
             bare.BodyCount, run.Unsticks));
+        // On a busy machine the lower quartile is less shaken by the other processes than the median.
+        Console.WriteLine(string.Format(inv,
+            "RunVsBare density {0}, lower quartile: run frame {1:F1} us, bare step {2:F2} us, ratio frame/step {3:F2}",
+            Density, Quantile(frameNs, 0.25) / 1000, Quantile(stepNs, 0.25) / 1000, Quantile(ratios, 0.25)));
         run.Dispose();
     }
 
-    static double Median(List<double> values)
+    static double Median(List<double> values) => Quantile(values, 0.5);
+
+    static double Quantile(List<double> values, double q)
     {
         var a = values.ToArray();
         Array.Sort(a);
-        return a.Length == 0 ? double.NaN : a[a.Length / 2];
+        return a.Length == 0 ? double.NaN : a[(int)(a.Length * q)];
     }
 }

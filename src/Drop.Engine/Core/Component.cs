@@ -28,6 +28,16 @@ public abstract class Component : EngineObject
     bool enabledValue = true;
 
     public GameObject gameObject => owner;
+
+    /// <summary>Tells the host's UI raycast that what it reads may have changed.</summary>
+    internal void UiChanged()
+    {
+        if (owner?.world is { } w) w.uiVersion++;
+    }
+
+    /// <summary>Whether switching this component on or off can change what a UI raycast finds.</summary>
+    internal bool seenByRaycast => this is UI.Graphic or UI.CanvasGroup or UI.RectMask2D or UI.GraphicRaycaster or UI.Canvas
+        or UI.ICanvasRaycastFilter;
     public Transform transform => owner.transform;
     public override string name { get => owner.name; set => owner.name = value; }
     public string tag { get => owner.tag; set => owner.tag = value; }
@@ -41,6 +51,7 @@ public abstract class Component : EngineObject
         {
             if (enabledValue == value) return;
             enabledValue = value;
+            if (seenByRaycast) UiChanged();
             owner?.world?.ComponentEnabledChanged(this);
         }
     }

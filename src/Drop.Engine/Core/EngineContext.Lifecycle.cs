@@ -124,6 +124,7 @@ public sealed partial class EngineContext
         updates.Add(c);
         fixedUpdates.Add(c);
         lateUpdates.Add(c);
+        if (c.seenByRaycast) uiVersion++;
         Guard(c, "OnEnable", static x => x.OnEnable());
     }
 
@@ -133,6 +134,7 @@ public sealed partial class EngineContext
         updates.Remove(c);
         fixedUpdates.Remove(c);
         lateUpdates.Remove(c);
+        if (c.seenByRaycast) uiVersion++;
         Guard(c, "OnDisable", static x => x.OnDisable());
     }
 
@@ -199,6 +201,7 @@ public sealed partial class EngineContext
             return;
         }
         if (obj.destroyRequested) return;
+        uiVersion++;
         MarkRequested(obj);
         destroyQueue.Add(obj);
     }

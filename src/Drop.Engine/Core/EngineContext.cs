@@ -23,6 +23,12 @@ public sealed partial class EngineContext : IDisposable
     public ServiceRegistry Services { get; } = new();
     public IClock Clock { get; set; }
 
+    /// <summary>
+    /// Changes whenever something a UI raycast reads may have changed: a rect moved or resized, a UI component or
+    /// object switched on or off, added, destroyed or reordered, a raycast flag set.
+    /// </summary>
+    internal int uiVersion;
+
     /// <summary>The physics world stepped by the loop; none until the host's composition attaches one.</summary>
     public IPhysicsSystem? Physics { get; set; }
 

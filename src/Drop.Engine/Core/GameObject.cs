@@ -94,6 +94,7 @@ public sealed class GameObject : EngineObject
     {
         if (activeSelfValue == value) return;
         activeSelfValue = value;
+        if (world is not null && transform is RectTransform) world.uiVersion++;
         world?.Refresh(this);
     }
 
@@ -121,6 +122,7 @@ public sealed class GameObject : EngineObject
         if (c is Transform) throw new InvalidOperationException("An object has exactly one transform.");
         c.owner = this;
         components.Add(c);
+        if (world is not null && c.seenByRaycast) world.uiVersion++;
         world?.ComponentAdded(c);
     }
 

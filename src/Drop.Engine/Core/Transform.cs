@@ -22,6 +22,9 @@ public class Transform : Component
     /// <summary>Set whenever this transform or an ancestor changes; whoever reads it may clear it.</summary>
     [NonSerialized] public bool hasChanged = true;
 
+    /// <summary>Changes each time the world matrix is recomputed (never 0), so what derives from it can be cached.</summary>
+    [NonSerialized] internal int worldStamp;
+
     [NonSerialized] internal int physicsUsers;  // live bodies and colliders of its object
     [NonSerialized] internal bool physicsQueued; // waiting in its physics' moved list
 
@@ -268,6 +271,7 @@ public class Transform : Component
         var list = parentValue.children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        UiChanged();
         SiblingOrderChanged();
     }
 
@@ -285,6 +289,7 @@ public class Transform : Component
     internal void MarkDirty()
     {
         hasChanged = true;
+        if (this is RectTransform) UiChanged();
         // Before the early return: a body moved twice between syncs must be queued even if it is still dirty.
         if (physicsUsers > 0 && !physicsQueued) (owner.world?.Physics as PhysicsWorld2D)?.QueueMoved(this);
         if (worldDirty) return;
@@ -319,6 +324,7 @@ public class Transform : Component
             worldAngle = parentValue.worldAngle + localAngle;
         }
         worldDirty = false;
+        if (++worldStamp == 0) worldStamp = 1;
     }
 
     internal void CopyPoseFrom(Transform src)

@@ -32,6 +32,11 @@ public abstract class Collider2D : Component, ISlotted
     [NonSerialized] internal int syncedVersion = -1;
     [NonSerialized] internal int syncedLayer = -1;
     [NonSerialized] internal ConvexShape localShape;
+    [NonSerialized] internal bool syncedAtBody;     // the last sync found it exactly at its body's origin
+    [NonSerialized] internal float syncedBodyAngle; // its body's turn at that sync
+    // The world shape without and with the contact skin, kept while the transform's matrix and the shape stand.
+    [NonSerialized] ConvexShape shapeNow, shapeNowSkinned;
+    [NonSerialized] int shapeStamp, shapeVersion, skinnedStamp, skinnedVersion;
 
     /// <summary>A trigger senses overlaps (trigger notices) without pushing anything.</summary>
     public bool isTrigger
@@ -77,7 +82,7 @@ public abstract class Collider2D : Component, ISlotted
     {
         get
         {
-            var s = WorldShape(transform.localToWorldMatrix, 0f);
+            var s = WorldShapeNow(false);
             s.GetBounds(out var min, out var max);
             var z = transform.position.Z;
             return new Bounds(new Vector3((min + max) * 0.5f, z), new Vector3(max - min, 0f));
@@ -87,8 +92,29 @@ public abstract class Collider2D : Component, ISlotted
     /// <summary>The shape in world space through <paramref name="m"/>, grown by <paramref name="skin"/> when it is a box.</summary>
     internal abstract ConvexShape WorldShape(in Matrix3x2 m, float skin);
 
-    internal ConvexShape WorldShapeNow(bool withSkin) =>
-        WorldShape(transform.localToWorldMatrix, withSkin ? PhysicsWorld2D.ContactSkin : 0f);
+    internal ConvexShape WorldShapeNow(bool withSkin)
+    {
+        var t = transform;
+        var m = t.localToWorldMatrix; // resolves first, so the stamp below is current
+        var stamp = t.worldStamp;
+        if (withSkin)
+        {
+            if (skinnedStamp != stamp || skinnedVersion != version)
+            {
+                shapeNowSkinned = WorldShape(m, PhysicsWorld2D.ContactSkin);
+                skinnedStamp = stamp;
+                skinnedVersion = version;
+            }
+            return shapeNowSkinned;
+        }
+        if (shapeStamp != stamp || shapeVersion != version)
+        {
+            shapeNow = WorldShape(m, 0f);
+            shapeStamp = stamp;
+            shapeVersion = version;
+        }
+        return shapeNow;
+    }
 
     internal void Changed()
     {

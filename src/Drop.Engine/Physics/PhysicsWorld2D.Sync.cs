@@ -166,7 +166,10 @@ public sealed partial class PhysicsWorld2D
                 body.SetTransform(pos, angle);
             }
         }
-        var local = c.WorldShape(BodyFrame(m, body), 0f);
+        var frame = BodyFrame(m, body);
+        c.syncedAtBody = frame.M31 == 0f && frame.M32 == 0f && !ReferenceEquals(body, c.ownBody);
+        c.syncedBodyAngle = body.Rotation;
+        var local = c.WorldShape(frame, 0f);
         if (fixture is null || fixture.IsSensor != c.isTrigger || (fixture.Shape.ShapeType == ShapeType.Circle) != (local.count == 1))
         {
             DetachFixture(c);
@@ -316,5 +319,28 @@ public sealed partial class PhysicsWorld2D
         rb.syncedMatrix = m;
         rb.syncedPos = new Vector2(m.M31, m.M32);
         rb.syncedAngle = MathF.Atan2(m.M12, m.M11);
+        if (!turned) MarkCarriedSynced(rb, body, m);
     }
+
+    // A body that only moved carries the colliders of its own object: when the last sync saw such a collider exactly at
+    // its body and it still is (same turn and scale, no offset beyond float noise), the next sync would build the very
+    // same shape, so it counts as synced where it is now.
+    static void MarkCarriedSynced(Rigidbody2D rb, Body body, in Matrix3x2 m)
+    {
+        var list = rb.gameObject.components;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not Collider2D c || !c.syncedAtBody || c.syncedVersion != c.version || !ReferenceEquals(c.fixtureBody, body)) continue;
+            if (c.syncedBodyAngle != body.Rotation || !SameLinear(c.syncedMatrix, m) || !AtBody(m, body)) continue;
+            c.syncedMatrix = m;
+        }
+    }
+
+    static bool AtBody(in Matrix3x2 m, Body body)
+    {
+        var f = BodyFrame(m, body);
+        return f.M31 == 0f && f.M32 == 0f;
+    }
+
+    static bool SameLinear(in Matrix3x2 a, in Matrix3x2 b) => a.M11 == b.M11 && a.M12 == b.M12 && a.M21 == b.M21 && a.M22 == b.M22;
 }

@@ -28,6 +28,7 @@ public sealed class RenderQueue : IFrameSystem
     bool sorted;
     bool stale; // a headless frame ended without collecting
     readonly List<IRenderSource> sources = new();
+    readonly List<UI.Canvas> canvasSources = new(); // the canvases among the sources, in the same order
     readonly List<Camera> cameras = new();
 
     RenderQueue(EngineContext context) => Context = context;
@@ -81,10 +82,16 @@ public sealed class RenderQueue : IFrameSystem
     // --- sources and cameras ---
     public void AddSource(IRenderSource source)
     {
-        if (!sources.Contains(source)) sources.Add(source);
+        if (sources.Contains(source)) return;
+        sources.Add(source);
+        if (source is UI.Canvas c) canvasSources.Add(c);
     }
 
-    public void RemoveSource(IRenderSource source) => sources.Remove(source);
+    public void RemoveSource(IRenderSource source)
+    {
+        if (sources.Remove(source) && source is UI.Canvas c) canvasSources.Remove(c);
+    }
+
     public int SourceCount => sources.Count;
 
     internal void AddCamera(Camera camera)
@@ -115,8 +122,7 @@ public sealed class RenderQueue : IFrameSystem
         if (Backend is null)
         {
             // Root canvases still follow the screen and their cameras, as drawing would place them.
-            for (int i = 0; i < sources.Count; i++)
-                if (sources[i] is UI.Canvas canvas) canvas.Place();
+            for (int i = 0; i < canvasSources.Count; i++) canvasSources[i].Place();
             stale = true;
             return;
         }

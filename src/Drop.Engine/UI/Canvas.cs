@@ -17,7 +17,18 @@ public sealed class Canvas : Component, IRenderSource
     /// <summary>The camera of a camera-space canvas; the main camera when none.</summary>
     public Camera? worldCamera;
     public float planeDistance = 100f;
-    public int sortingOrder;
+    int sortingOrderValue;
+
+    public int sortingOrder
+    {
+        get => sortingOrderValue;
+        set
+        {
+            if (sortingOrderValue == value) return;
+            sortingOrderValue = value;
+            UiChanged();
+        }
+    }
 
     [NonSerialized] bool registered;
 

@@ -16,8 +16,30 @@ public sealed class CanvasGroup : Component
     }
 
     public bool interactable = true;
-    public bool blocksRaycasts = true;
-    public bool ignoreParentGroups;
+    bool blocksRaycastsValue = true;
+    bool ignoreParentGroupsValue;
+
+    public bool blocksRaycasts
+    {
+        get => blocksRaycastsValue;
+        set
+        {
+            if (blocksRaycastsValue == value) return;
+            blocksRaycastsValue = value;
+            UiChanged();
+        }
+    }
+
+    public bool ignoreParentGroups
+    {
+        get => ignoreParentGroupsValue;
+        set
+        {
+            if (ignoreParentGroupsValue == value) return;
+            ignoreParentGroupsValue = value;
+            UiChanged();
+        }
+    }
 
     /// <summary>False when this group or one above it (up to an ignoring group) is not interactable.</summary>
     internal static bool AllowsInteraction(Transform? from)

@@ -21,6 +21,10 @@ public sealed class EventSystem : IFrameSystem
     readonly List<RaycastResult> scratch = new();
     bool pressing;
     bool selecting;
+    // What the last frame's raycast saw, so a frame where none of it changed can keep its hits.
+    bool lastHitsValid;
+    Vector2 lastRayPosition;
+    int lastUiVersion;
     GameObject? selected;
 
     EventSystem(EngineContext context)
@@ -61,9 +65,14 @@ public sealed class EventSystem : IFrameSystem
     internal void AddRaycaster(GraphicRaycaster r)
     {
         if (!raycasters.Contains(r)) raycasters.Add(r);
+        lastHitsValid = false;
     }
 
-    internal void RemoveRaycaster(GraphicRaycaster r) => raycasters.Remove(r);
+    internal void RemoveRaycaster(GraphicRaycaster r)
+    {
+        raycasters.Remove(r);
+        lastHitsValid = false;
+    }
 
     /// <summary>The selected (focused) object: an input field being edited, the last pressed control.</summary>
     public GameObject? currentSelectedGameObject => selected.IsAlive() ? selected : null;
@@ -131,7 +140,11 @@ public sealed class EventSystem : IFrameSystem
         d.position = pos;
         d.scrollDelta = new Vector2(0f, input.scrollDelta);
 
-        RaycastAll(d, results);
+        if (!HitsStand(input))
+        {
+            RaycastAll(d, results);
+            RememberHits();
+        }
         d.pointerCurrentRaycast = results.Count > 0 ? results[0] : default;
         var over = d.pointerCurrentRaycast.gameObject;
 
@@ -142,6 +155,37 @@ public sealed class EventSystem : IFrameSystem
         if (input.pointerUp && pressing) PressEnd(over);
 
         if (input.scrollDelta != 0f && over is not null) ExecuteEvents.ExecuteHierarchy(over, d, ExecuteEvents.scrollHandler);
+    }
+
+    /// <summary>
+    /// Whether last frame's hits still hold: no press or release, the pointer where it was, and nothing a raycast reads
+    /// changed since (see <see cref="EngineContext.uiVersion"/>). A canvas seen through a camera, or hits where a
+    /// custom hit test had a say, are asked again every frame.
+    /// </summary>
+    bool HitsStand(InputState input)
+    {
+        if (!lastHitsValid || input.pointerDown || input.pointerUp || pointer.position != lastRayPosition) return false;
+        for (var i = 0; i < raycasters.Count; i++)
+        {
+            var r = raycasters[i];
+            if (!r.IsAlive() || !r.isActiveAndEnabled) continue;
+            var c = r.canvas;
+            if (c is null || !c.isActiveAndEnabled) continue;
+            if (c.eventCamera is not null) return false;
+            c.Place(); // a changed screen moves the canvas, which shows in the version
+        }
+        return context.uiVersion == lastUiVersion;
+    }
+
+    void RememberHits()
+    {
+        lastHitsValid = true;
+        lastRayPosition = pointer.position;
+        lastUiVersion = context.uiVersion;
+        for (var i = 0; i < raycasters.Count; i++)
+            if (raycasters[i].lastConsultedCustom) lastHitsValid = false;
+        for (var i = 0; i < results.Count; i++)
+            if (!results[i].gameObject.IsAlive()) lastHitsValid = false;
     }
 
     void EnterExit(GameObject? over)

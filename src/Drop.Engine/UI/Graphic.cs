@@ -19,7 +19,18 @@ public abstract class Graphic : Component
         set => colorValue = value;
     }
 
-    public bool raycastTarget = true;
+    bool raycastTargetValue = true;
+
+    public bool raycastTarget
+    {
+        get => raycastTargetValue;
+        set
+        {
+            if (raycastTargetValue == value) return;
+            raycastTargetValue = value;
+            UiChanged();
+        }
+    }
 
     /// <summary>A material for effects; null draws with the default.</summary>
     public Material? material;
@@ -50,16 +61,42 @@ public abstract class Graphic : Component
     /// <summary>The full hit test used by the raycaster (rect, then custom filters).</summary>
     public bool Raycast(Vector2 screenPoint, Camera? eventCamera)
     {
+        var consulted = false;
+        return Raycast(screenPoint, eventCamera, ref consulted);
+    }
+
+    /// <summary>The hit test; <paramref name="consultedCustom"/> turns true when code of its own had a say.</summary>
+    internal bool Raycast(Vector2 screenPoint, Camera? eventCamera, ref bool consultedCustom)
+    {
         if (!RectTransformUtility.RectangleContainsScreenPoint(rectTransform, screenPoint, eventCamera)) return false;
-        if (!IsRaycastLocationValid(screenPoint, eventCamera)) return false;
+        if (HasOwnHitTest())
+        {
+            consultedCustom = true;
+            if (!IsRaycastLocationValid(screenPoint, eventCamera)) return false;
+        }
         var list = gameObject.components;
         for (var i = 0; i < list.Count; i++)
         {
-            if (list[i] is ICanvasRaycastFilter f && list[i] is not Graphic && !list[i].destroyRequested && list[i].enabled
-                && !f.IsRaycastLocationValid(screenPoint, eventCamera))
-                return false;
+            if (list[i] is ICanvasRaycastFilter f && list[i] is not Graphic && !list[i].destroyRequested && list[i].enabled)
+            {
+                consultedCustom = true;
+                if (!f.IsRaycastLocationValid(screenPoint, eventCamera)) return false;
+            }
         }
         return true;
+    }
+
+    [NonSerialized] byte ownHitTest; // 0 not looked up yet, 1 the default, 2 overridden
+    static readonly Type[] HitTestParameters = { typeof(Vector2), typeof(Camera) };
+
+    bool HasOwnHitTest()
+    {
+        if (ownHitTest == 0)
+        {
+            var m = GetType().GetMethod(nameof(IsRaycastLocationValid), HitTestParameters);
+            ownHitTest = m is not null && m.DeclaringType != typeof(Graphic) ? (byte)2 : (byte)1;
+        }
+        return ownHitTest == 2;
     }
 
     /// <summary>Sizes the rect to the natural size of its content (sprite or texture pixels); nothing by default.</summary>

@@ -12,6 +12,10 @@ public sealed class GraphicRaycaster : Component
 {
     [NonSerialized] Canvas? canvasValue;
     [NonSerialized] readonly List<RaycastResult> scratch = new();
+    [NonSerialized] bool consultedCustom;
+
+    /// <summary>Whether the last raycast let a custom hit test decide (its answer may change with nothing else).</summary>
+    internal bool lastConsultedCustom => consultedCustom;
 
     public Canvas? canvas => canvasValue.IsAlive() ? canvasValue : canvasValue = GetComponent<Canvas>();
 
@@ -32,6 +36,7 @@ public sealed class GraphicRaycaster : Component
         if (c is null || !c.isActiveAndEnabled) return;
         c.Place();
         scratch.Clear();
+        consultedCustom = false;
         var depth = 0;
         Collect(c, c.transform, eventData.position, c.eventCamera, true, ref depth);
         for (var i = scratch.Count - 1; i >= 0; i--) results.Add(scratch[i]);
@@ -41,11 +46,23 @@ public sealed class GraphicRaycaster : Component
     {
         var go = t.gameObject;
         if (!go.activeInHierarchy) return;
-        var group = CanvasGroup.FindOn(go);
+        // One pass over the components finds what CanvasGroup/Graphic/RectMask2D.FindOn would.
+        CanvasGroup? group = null;
+        Graphic? g = null;
+        var masked = false;
+        var list = go.components;
+        for (var i = 0; i < list.Count; i++)
+        {
+            switch (list[i])
+            {
+                case CanvasGroup cg when group is null && cg.enabled && !cg.destroyRequested: group = cg; break;
+                case Graphic gr when g is null && !gr.destroyRequested: g = gr; break;
+                case RectMask2D m when m.enabled && !m.destroyRequested: masked = true; break;
+            }
+        }
         var blocks = parentsBlock;
         if (group is not null) blocks = group.ignoreParentGroups ? group.blocksRaycasts : parentsBlock && group.blocksRaycasts;
-        var g = Graphic.FindOn(go);
-        if (g is not null && blocks && g.raycastTarget && g.isActiveAndEnabled && g.Raycast(point, cam))
+        if (g is not null && blocks && g.raycastTarget && g.isActiveAndEnabled && g.Raycast(point, cam, ref consultedCustom))
         {
             scratch.Add(new RaycastResult
             {
@@ -59,7 +76,7 @@ public sealed class GraphicRaycaster : Component
         }
         depth++;
         // A mask cuts off everything below it outside its rect.
-        if (RectMask2D.FindOn(go) is not null && t is RectTransform rt && !RectTransformUtility.RectangleContainsScreenPoint(rt, point, cam)) return;
+        if (masked && t is RectTransform rt && !RectTransformUtility.RectangleContainsScreenPoint(rt, point, cam)) return;
         var n = t.childCount;
         for (var i = 0; i < n; i++) Collect(c, t.GetChild(i), point, cam, blocks, ref depth);
     }
