@@ -30,4 +30,7 @@ public sealed class RaylibHostOptions
 
     /// <summary>Codepoints the font atlases must hold beyond ASCII and the string table (fixed texts, for instance).</summary>
     public IReadOnlyList<string>? ExtraTexts { get; init; }
+
+    /// <summary>When set, the window marks its start-up steps here and logs them with the first frame and the next scene's first frame.</summary>
+    public Drop.Engine.Hosting.StartupTrace? Trace { get; init; }
 }

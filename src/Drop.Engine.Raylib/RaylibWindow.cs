@@ -25,9 +25,11 @@ public sealed class RaylibWindow : IDisposable
         ArgumentNullException.ThrowIfNull(options);
         SoftwareRendererThreads.Configure();
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        options.Trace?.Mark("raylib loaded");
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib_cs.Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
+        options.Trace?.Mark("window open");
         try
         {
             return new RaylibWindow(ctx, options);
@@ -52,15 +54,19 @@ public sealed class RaylibWindow : IDisposable
         var assets = AssetLocator.Find(options.AssetsRoot);
         if (assets is null) ctx.Log.Warning("No assets folder found; texts draw with fallback metrics only.");
         fonts = new RaylibFonts(assets, options.ExtraTexts);
+        options.Trace?.Mark("fonts listed");
         ctx.Services.Set<Drop.Engine.Services.IClipboard>(new RaylibClipboard());
         renderer = new RaylibRenderer(fonts, ctx.Log);
         RenderQueue.Of(ctx).Backend = renderer;
+        options.Trace?.Mark("renderer");
 
         var audio = AudioSystem.Of(ctx);
         Raylib_cs.Raylib.InitAudioDevice();
         audioOpen = Raylib_cs.Raylib.IsAudioDeviceReady();
         if (audioOpen) audio.Backend = new RaylibAudioBackend();
         else ctx.Log.Info("No sound device: the game runs silent.");
+        options.Trace?.Mark("audio device");
+        trace = options.Trace;
     }
 
     /// <summary>False once the player closed the window or the game asked to quit.</summary>
@@ -96,9 +102,38 @@ public sealed class RaylibWindow : IDisposable
         renderer.SetScreenSize((int)MathF.Round(Screen.width * scale), (int)MathF.Round(Screen.height * scale));
         RaylibInput.Poll(ctx.Input, ref focused);
         ctx.RunFrame();
+        if (trace is not null && FramesRun == 0) trace.Mark("first frame run");
         Present();
         FramesRun++;
+        if (trace is not null) TraceStartup(trace);
     }
+
+    /// <summary>The start-up's steps with the first frame; then the frame that begins the next scene's loading and that scene's first frame.</summary>
+    void TraceStartup(Drop.Engine.Hosting.StartupTrace t)
+    {
+        var scenes = ctx.Scenes;
+        if (FramesRun == 1)
+        {
+            t.Mark("first frame shown");
+            ctx.Log.Info(t.Describe());
+            firstScene = scenes.activeSceneName;
+            firstShown = t.Elapsed;
+            return;
+        }
+        if (!loadTraced && scenes.isLoading)
+        {
+            loadTraced = true;
+            ctx.Log.Info(t.Describe("scene load began", Detail()));
+        }
+        if (scenes.activeSceneName != firstScene)
+        {
+            ctx.Log.Info(t.Describe("scene '" + scenes.activeSceneName + "' first frame shown", Detail()));
+            trace = null;
+        }
+    }
+
+    string Detail() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"frame {FramesRun}, game time {ctx.Time.timeAsDouble:0.000} s, {(trace!.Elapsed - firstShown) / 1000:0.000} s after the first frame");
 
     void Present()
     {
@@ -131,6 +166,10 @@ public sealed class RaylibWindow : IDisposable
         }
     }
 
+    Drop.Engine.Hosting.StartupTrace? trace;
+    string? firstScene;
+    double firstShown;
+    bool loadTraced;
     bool fontsReady;
     bool disposed;
     bool focused = true;
