@@ -89,8 +89,10 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>One frame: window input into the context, the engine's frame (drawing the queue), the virtual screen to the window.</summary>
     public void Step()
     {
+        if (trace is not null) frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
         if (!options.DrawBeforeFonts) LoadFonts(all: true);
         else if (FramesRun > 0) LoadFonts(all: false);
+        if (trace is not null) fontEnd = System.Diagnostics.Stopwatch.GetTimestamp();
         if (FramesRun == 0) ctx.ResetFrameClock();
         // The game may change its target frame rate at any time.
         if (ctx.Time.targetFrameRate != appliedFps)
@@ -112,6 +114,11 @@ public sealed class RaylibWindow : IDisposable
     void TraceStartup(Drop.Engine.Hosting.StartupTrace t)
     {
         var scenes = ctx.Scenes;
+        var took = System.Diagnostics.Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+        if (took > LongFrameMs && FramesRun > 1)
+            (longFrames ??= new System.Text.StringBuilder()).Append(longFrames.Length == 0 ? "" : ", ")
+                .Append(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"#{FramesRun} {took:0} ms of which fonts {System.Diagnostics.Stopwatch.GetElapsedTime(frameStart, fontEnd).TotalMilliseconds:0}"));
         if (FramesRun == 1)
         {
             t.Mark("first frame shown");
@@ -128,6 +135,7 @@ public sealed class RaylibWindow : IDisposable
         if (scenes.activeSceneName != firstScene)
         {
             ctx.Log.Info(t.Describe("scene '" + scenes.activeSceneName + "' first frame shown", Detail()));
+            ctx.Log.Info(t.Describe("frames longer than " + LongFrameMs + " ms up to it", longFrames?.ToString() ?? "none"));
             trace = null;
         }
     }
@@ -169,6 +177,9 @@ public sealed class RaylibWindow : IDisposable
     Drop.Engine.Hosting.StartupTrace? trace;
     string? firstScene;
     double firstShown;
+    long frameStart, fontEnd;
+    System.Text.StringBuilder? longFrames;
+    const int LongFrameMs = 40;
     bool loadTraced;
     bool fontsReady;
     bool disposed;
