@@ -52,7 +52,7 @@ static partial class StartupProbe
             Console.WriteLine(line + " ms");
             foreach (var (name, at) in steps)
                 if (IsWorker(name))
-                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  worker: {name} at {at:0} ms after main"));
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  worker: {name[1..]} at {at:0} ms after main"));
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"startup summary over {runs}: logo {Range(logo)} ms (target 300), menu {Range(menu)} ms, menu after the wait {Range(afterWait)} ms (target 300)"));
@@ -60,7 +60,7 @@ static partial class StartupProbe
     }
 
     // Steps that workers mark beside the main thread's.
-    static bool IsWorker(string step) => step.EndsWith(" made", StringComparison.Ordinal) || step.EndsWith(" painted", StringComparison.Ordinal);
+    static bool IsWorker(string step) => step.StartsWith(Drop.Engine.Hosting.StartupTrace.WorkerMark, StringComparison.Ordinal);
 
     static string Range(List<double> values)
     {

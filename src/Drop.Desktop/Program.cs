@@ -57,8 +57,8 @@ namespace Drop.Desktop
             using (var ctx = EngineHost.Create(seed, new StopwatchClock()))
             {
                 trace?.Mark("host");
-                // The window opens first, the game is built in it, and the logo's first frame goes out before the
-                // font atlases are made (the logo's wait starts with that frame).
+                // The game is built on a worker while the window opens, and the logo's first frame goes out before
+                // the font atlases are made (the logo's wait starts with that frame).
                 return Drop.Engine.Raylib.RaylibHost.Run(ctx, new Drop.Engine.Raylib.RaylibHostOptions
                 {
                     Frames = options.Frames,
@@ -66,7 +66,7 @@ namespace Drop.Desktop
                     DrawBeforeFonts = true,
                     ExtraTexts = Drop.Game.GameSetup.FixedTexts,
                     Trace = trace,
-                    Setup = () => OpenLog(ctx, Drop.Game.GameSetup.Configure(ctx, game).Device.DataFolder),
+                    BuildBeside = () => OpenLog(ctx, Drop.Game.GameSetup.Configure(ctx, game, trace).Device.DataFolder),
                 });
             }
         }

@@ -18,7 +18,14 @@ public sealed class RaylibHostOptions
     public string? AssetsRoot { get; init; }
 
     /// <summary>
-    /// Runs once the window is open, before its first frame: build the game here, so that the window shows at once.
+    /// Runs on a worker while the window opens, before <see cref="Setup"/> and the first frame: build the game here,
+    /// so that the window shows it at once. The context has no window yet (no renderer, sound device or font
+    /// metrics) and nothing else touches it until this has ended; an exception closes the window and is rethrown.
+    /// </summary>
+    public Action? BuildBeside { get; init; }
+
+    /// <summary>
+    /// Runs on the window's thread once the window is open, before its first frame.
     /// </summary>
     public Action? Setup { get; init; }
 

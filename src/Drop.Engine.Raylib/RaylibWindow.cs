@@ -26,12 +26,20 @@ public sealed class RaylibWindow : IDisposable
         SoftwareRendererThreads.Configure();
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         options.Trace?.Mark("raylib loaded");
+        // The game is built beside InitWindow, which mostly waits on GLFW and the GL driver.
+        var beside = options.BuildBeside is { } build ? Task.Run(build) : null;
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib_cs.Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
-        if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
+        if (!Raylib_cs.Raylib.IsWindowReady())
+        {
+            beside?.GetAwaiter().GetResult();
+            throw new InvalidOperationException("The window could not be opened.");
+        }
         options.Trace?.Mark("window open");
         try
         {
+            beside?.GetAwaiter().GetResult();
+            if (beside is not null) options.Trace?.Mark("built beside");
             return new RaylibWindow(ctx, options);
         }
         catch
@@ -89,7 +97,11 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>One frame: window input into the context, the engine's frame (drawing the queue), the virtual screen to the window.</summary>
     public void Step()
     {
-        if (trace is not null) frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (trace is not null)
+        {
+            frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+            gcPauseAtStart = GC.GetTotalPauseDuration();
+        }
         if (!options.DrawBeforeFonts) LoadFonts(all: true);
         else if (FramesRun > 0) LoadFonts(all: false);
         if (trace is not null) fontEnd = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -118,7 +130,7 @@ public sealed class RaylibWindow : IDisposable
         if (took > LongFrameMs && FramesRun > 1)
             (longFrames ??= new System.Text.StringBuilder()).Append(longFrames.Length == 0 ? "" : ", ")
                 .Append(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                    $"#{FramesRun} {took:0} ms of which fonts {System.Diagnostics.Stopwatch.GetElapsedTime(frameStart, fontEnd).TotalMilliseconds:0}"));
+                    $"#{FramesRun} {took:0} ms of which fonts {System.Diagnostics.Stopwatch.GetElapsedTime(frameStart, fontEnd).TotalMilliseconds:0}, collector {(GC.GetTotalPauseDuration() - gcPauseAtStart).TotalMilliseconds:0}"));
         if (FramesRun == 1)
         {
             t.Mark("first frame shown");
@@ -178,6 +190,7 @@ public sealed class RaylibWindow : IDisposable
     string? firstScene;
     double firstShown;
     long frameStart, fontEnd;
+    TimeSpan gcPauseAtStart;
     System.Text.StringBuilder? longFrames;
     const int LongFrameMs = 40;
     bool loadTraced;

@@ -13,8 +13,12 @@ public sealed class StartupTrace
 {
     public const string LinePrefix = "startup: ";
 
+    /// <summary>Put before the steps that a worker marked, whose times overlap the main thread's.</summary>
+    public const string WorkerMark = "~";
+
     readonly long origin;
     readonly DateTime originUtc;
+    readonly int mainThread = Environment.CurrentManagedThreadId;
     readonly object gate = new();
     readonly List<(string Step, long At)> steps = new();
 
@@ -27,10 +31,11 @@ public sealed class StartupTrace
     /// <summary>Milliseconds since the trace began.</summary>
     public double Elapsed => Stopwatch.GetElapsedTime(origin).TotalMilliseconds;
 
-    /// <summary>Notes that a step has ended now.</summary>
+    /// <summary>Notes that a step has ended now (on a worker, its name is marked as such).</summary>
     public void Mark(string step)
     {
         var at = Stopwatch.GetTimestamp();
+        if (Environment.CurrentManagedThreadId != mainThread) step = WorkerMark + step;
         lock (gate) steps.Add((step, at));
     }
 
