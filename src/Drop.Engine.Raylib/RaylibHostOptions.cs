@@ -30,8 +30,9 @@ public sealed class RaylibHostOptions
     public Action? Setup { get; init; }
 
     /// <summary>
-    /// Draw the first frame before the font atlases are loaded (texts appear from the second): for start-up, so the
-    /// window shows the game's first frame at once. Off, the first frame waits for the fonts.
+    /// Draw the first frame before the font atlases are loaded and the sound device is opened (texts appear from
+    /// the second): for start-up, so the window shows the game's first frame at once. Off, the first frame waits
+    /// for both.
     /// </summary>
     public bool DrawBeforeFonts { get; init; }
 

@@ -6,9 +6,9 @@ namespace Drop.Engine.Raylib;
 /// <summary>
 /// An open game window and what it owns (renderer, font atlases, sound device), stepped one frame at a time:
 /// <see cref="RaylibHost.Run"/> loops it, benchmarks step it themselves. Disposing closes the window.
-/// The font atlases are loaded before the first frame, or, with <see cref="RaylibHostOptions.DrawBeforeFonts"/>, one
-/// face a frame from the second frame on, so the window shows the first frame at once and no start-up frame is long
-/// (texts draw once all faces are in).
+/// The font atlases are loaded and the sound device opened before the first frame, or, with
+/// <see cref="RaylibHostOptions.DrawBeforeFonts"/>, from the second frame on (one face a frame), so the window shows
+/// the first frame at once and no start-up frame is long (texts draw once all faces are in; sound plays from then).
 /// </summary>
 public sealed class RaylibWindow : IDisposable
 {
@@ -16,7 +16,7 @@ public sealed class RaylibWindow : IDisposable
     readonly RaylibHostOptions options;
     readonly RaylibFonts fonts;
     readonly RaylibRenderer renderer;
-    readonly bool audioOpen;
+    bool audioOpen, audioTried;
 
     /// <summary>Opens the window for the context; throws when no window can be opened (no display).</summary>
     public static RaylibWindow Open(EngineContext ctx, RaylibHostOptions options)
@@ -68,13 +68,19 @@ public sealed class RaylibWindow : IDisposable
         RenderQueue.Of(ctx).Backend = renderer;
         options.Trace?.Mark("renderer");
 
+        if (!options.DrawBeforeFonts) OpenAudio();
+        trace = options.Trace;
+    }
+
+    void OpenAudio()
+    {
+        if (audioTried) return;
+        audioTried = true;
         var audio = AudioSystem.Of(ctx);
         Raylib_cs.Raylib.InitAudioDevice();
         audioOpen = Raylib_cs.Raylib.IsAudioDeviceReady();
         if (audioOpen) audio.Backend = new RaylibAudioBackend();
         else ctx.Log.Info("No sound device: the game runs silent.");
-        options.Trace?.Mark("audio device");
-        trace = options.Trace;
     }
 
     /// <summary>False once the player closed the window or the game asked to quit.</summary>
@@ -103,7 +109,11 @@ public sealed class RaylibWindow : IDisposable
             gcPauseAtStart = GC.GetTotalPauseDuration();
         }
         if (!options.DrawBeforeFonts) LoadFonts(all: true);
-        else if (FramesRun > 0) LoadFonts(all: false);
+        else if (FramesRun > 0)
+        {
+            OpenAudio();
+            LoadFonts(all: false);
+        }
         if (trace is not null) fontEnd = System.Diagnostics.Stopwatch.GetTimestamp();
         if (FramesRun == 0) ctx.ResetFrameClock();
         // The game may change its target frame rate at any time.
@@ -130,7 +140,7 @@ public sealed class RaylibWindow : IDisposable
         if (took > LongFrameMs && FramesRun > 1)
             (longFrames ??= new System.Text.StringBuilder()).Append(longFrames.Length == 0 ? "" : ", ")
                 .Append(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                    $"#{FramesRun} {took:0} ms of which fonts {System.Diagnostics.Stopwatch.GetElapsedTime(frameStart, fontEnd).TotalMilliseconds:0}, collector {(GC.GetTotalPauseDuration() - gcPauseAtStart).TotalMilliseconds:0}"));
+                    $"#{FramesRun} {took:0} ms of which fonts and sound device {System.Diagnostics.Stopwatch.GetElapsedTime(frameStart, fontEnd).TotalMilliseconds:0}, collector {(GC.GetTotalPauseDuration() - gcPauseAtStart).TotalMilliseconds:0}"));
         if (FramesRun == 1)
         {
             t.Mark("first frame shown");
