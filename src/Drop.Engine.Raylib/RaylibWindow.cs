@@ -7,8 +7,8 @@ namespace Drop.Engine.Raylib;
 /// An open game window and what it owns (renderer, font atlases, sound device), stepped one frame at a time:
 /// <see cref="RaylibHost.Run"/> loops it, benchmarks step it themselves. Disposing closes the window.
 /// The font atlases are loaded and the sound device opened before the first frame, or, with
-/// <see cref="RaylibHostOptions.DrawBeforeFonts"/>, from the second frame on (one face a frame), so the window shows
-/// the first frame at once and no start-up frame is long (texts draw once all faces are in; sound plays from then).
+/// <see cref="RaylibHostOptions.DrawBeforeFonts"/>, from the second frame on (one face a frame, then the device), so
+/// the window shows the first frame at once and no start-up frame is long (texts draw once all faces are in).
 /// </summary>
 public sealed class RaylibWindow : IDisposable
 {
@@ -111,8 +111,9 @@ public sealed class RaylibWindow : IDisposable
         if (!options.DrawBeforeFonts) LoadFonts(all: true);
         else if (FramesRun > 0)
         {
-            OpenAudio();
             LoadFonts(all: false);
+            // Then the sound device, in a frame of its own: the faces' frames are the longest of the start-up.
+            if (fontsReady && !audioTried) OpenAudio();
         }
         if (trace is not null) fontEnd = System.Diagnostics.Stopwatch.GetTimestamp();
         if (FramesRun == 0) ctx.ResetFrameClock();
@@ -140,7 +141,7 @@ public sealed class RaylibWindow : IDisposable
         if (took > LongFrameMs && FramesRun > 1)
             (longFrames ??= new System.Text.StringBuilder()).Append(longFrames.Length == 0 ? "" : ", ")
                 .Append(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                    $"#{FramesRun} {took:0} ms of which fonts and sound device {System.Diagnostics.Stopwatch.GetElapsedTime(frameStart, fontEnd).TotalMilliseconds:0}, collector {(GC.GetTotalPauseDuration() - gcPauseAtStart).TotalMilliseconds:0}"));
+                    $"#{FramesRun} {took:0} ms of which fonts {System.Diagnostics.Stopwatch.GetElapsedTime(frameStart, fontEnd).TotalMilliseconds:0}, collector {(GC.GetTotalPauseDuration() - gcPauseAtStart).TotalMilliseconds:0}"));
         if (FramesRun == 1)
         {
             t.Mark("first frame shown");
