@@ -16,6 +16,12 @@ public static class Program
         if (ProfilePlay.TryRun(args)) return;
         if (CourseCheck.TryRun(args)) return;
         if (RatioProbe.TryRun(args)) return;
+        // "startup N [APP.dll]": the real app launched N times in a window, timed to the logo and the menu.
+        if (args.Length is 2 or 3 && args[0] == "startup" && int.TryParse(args[1], out var runs))
+        {
+            Environment.ExitCode = StartupProbe.Run(runs, args.Length == 3 ? args[2] : null);
+            return;
+        }
         if (args.Length == 1 && args[0] == "memory")
         {
             MemoryProbe.Run();

@@ -57,6 +57,8 @@ public static class DisplayCheck
         {
             var path = Path.Combine(socketFolder, "X" + number.ToString(CultureInfo.InvariantCulture));
             // Linux servers listen at an abstract name too, and some only there.
+            if (UnixSocketProbe.Answers(path) is { } atPath)
+                return atPath || (UnixSocketProbe.Answers("\0" + path) ?? Answers(new UnixDomainSocketEndPoint("\0" + path)));
             return Answers(new UnixDomainSocketEndPoint(path)) || (OperatingSystem.IsLinux() && Answers(new UnixDomainSocketEndPoint("\0" + path)));
         }
         if (host == "localhost" || (IPAddress.TryParse(host, out var address) && IPAddress.IsLoopback(address)))

@@ -2,6 +2,8 @@ using Drop.Desktop;
 using Drop.Engine;
 using Drop.Engine.Hosting;
 
+// Start-up's timestamps begin here; the window logs them with its first frame.
+var trace = new StartupTrace();
 var options = CommandLineOptions.Parse(args, out var error);
 if (options is null)
 {
@@ -13,18 +15,19 @@ if (options.Help)
     Console.WriteLine(CommandLineOptions.Usage);
     return 0;
 }
-return App.Run(options);
+return App.Run(options, trace);
 
 namespace Drop.Desktop
 {
     /// <summary>Opens the game in the window, or runs the same loop headless.</summary>
     public static class App
     {
-        public static int Run(CommandLineOptions options)
+        public static int Run(CommandLineOptions options, StartupTrace? trace = null)
         {
             // One game per data folder, and one clear line (never a hang or a crash) when it or the display is unusable.
             using var dataFolder = StartChecks.Pass(options, Environment.GetEnvironmentVariable, out var refused);
             if (dataFolder is null) return refused;
+            trace?.Mark("checks");
             var seed = options.Seed ?? Environment.TickCount;
             var game = new Drop.Game.GameOptions
             {
@@ -44,19 +47,26 @@ namespace Drop.Desktop
                 return 0;
             }
             // The sounds and the art are made on workers while the window opens; the intro takes them as they come.
-            _ = Drop.Game.Content.Sound.SoundKit.BeginLoadAsync();
-            _ = Task.Run(PaintArt);
+            var sounds = Drop.Game.Content.Sound.SoundKit.BeginLoadAsync();
+            var art = Task.Run(PaintArt);
+            if (trace is not null)
+            {
+                sounds.ContinueWith(_ => trace.Mark("sounds made"), TaskScheduler.Default);
+                art.ContinueWith(_ => trace.Mark("art painted"), TaskScheduler.Default);
+            }
             using (var ctx = EngineHost.Create(seed, new StopwatchClock()))
             {
-                // The window opens first, the game is built in it, and the logo's first frame goes out before the
-                // font atlases are made (the logo's wait starts with that frame).
+                trace?.Mark("host");
+                // The game is built on a worker while the window opens, and the logo's first frame goes out before
+                // the font atlases are made (the logo's wait starts with that frame).
                 return Drop.Engine.Raylib.RaylibHost.Run(ctx, new Drop.Engine.Raylib.RaylibHostOptions
                 {
                     Frames = options.Frames,
                     ScreenshotPath = options.Screenshot,
                     DrawBeforeFonts = true,
                     ExtraTexts = Drop.Game.GameSetup.FixedTexts,
-                    Setup = () => OpenLog(ctx, Drop.Game.GameSetup.Configure(ctx, game).Device.DataFolder),
+                    Trace = trace,
+                    BuildBeside = () => OpenLog(ctx, Drop.Game.GameSetup.Configure(ctx, game, trace).Device.DataFolder),
                 });
             }
         }

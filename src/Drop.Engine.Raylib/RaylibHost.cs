@@ -27,6 +27,7 @@ public static class RaylibHost
         using (window)
         {
             options.Setup?.Invoke();
+            options.Trace?.Mark("game built");
             while (window.IsOpen && (options.Frames is null || window.FramesRun < options.Frames)) window.Step();
             if (options.ScreenshotPath is { } path && !window.SaveScreenshot(path)) return 1;
         }

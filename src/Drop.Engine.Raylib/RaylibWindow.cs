@@ -6,9 +6,9 @@ namespace Drop.Engine.Raylib;
 /// <summary>
 /// An open game window and what it owns (renderer, font atlases, sound device), stepped one frame at a time:
 /// <see cref="RaylibHost.Run"/> loops it, benchmarks step it themselves. Disposing closes the window.
-/// The font atlases are loaded before the first frame, or, with <see cref="RaylibHostOptions.DrawBeforeFonts"/>, one
-/// face a frame from the second frame on, so the window shows the first frame at once and no start-up frame is long
-/// (texts draw once all faces are in).
+/// The font atlases are loaded and the sound device opened before the first frame, or, with
+/// <see cref="RaylibHostOptions.DrawBeforeFonts"/>, from the second frame on (one face a frame, then the device), so
+/// the window shows the first frame at once and no start-up frame is long (texts draw once all faces are in).
 /// </summary>
 public sealed class RaylibWindow : IDisposable
 {
@@ -16,7 +16,7 @@ public sealed class RaylibWindow : IDisposable
     readonly RaylibHostOptions options;
     readonly RaylibFonts fonts;
     readonly RaylibRenderer renderer;
-    readonly bool audioOpen;
+    bool audioOpen, audioTried;
 
     /// <summary>Opens the window for the context; throws when no window can be opened (no display).</summary>
     public static RaylibWindow Open(EngineContext ctx, RaylibHostOptions options)
@@ -25,11 +25,21 @@ public sealed class RaylibWindow : IDisposable
         ArgumentNullException.ThrowIfNull(options);
         SoftwareRendererThreads.Configure();
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        options.Trace?.Mark("raylib loaded");
+        // The game is built beside InitWindow, which mostly waits on GLFW and the GL driver.
+        var beside = options.BuildBeside is { } build ? Task.Run(build) : null;
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib_cs.Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
-        if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
+        if (!Raylib_cs.Raylib.IsWindowReady())
+        {
+            beside?.GetAwaiter().GetResult();
+            throw new InvalidOperationException("The window could not be opened.");
+        }
+        options.Trace?.Mark("window open");
         try
         {
+            beside?.GetAwaiter().GetResult();
+            if (beside is not null) options.Trace?.Mark("built beside");
             return new RaylibWindow(ctx, options);
         }
         catch
@@ -52,10 +62,20 @@ public sealed class RaylibWindow : IDisposable
         var assets = AssetLocator.Find(options.AssetsRoot);
         if (assets is null) ctx.Log.Warning("No assets folder found; texts draw with fallback metrics only.");
         fonts = new RaylibFonts(assets, options.ExtraTexts);
+        options.Trace?.Mark("fonts listed");
         ctx.Services.Set<Drop.Engine.Services.IClipboard>(new RaylibClipboard());
         renderer = new RaylibRenderer(fonts, ctx.Log);
         RenderQueue.Of(ctx).Backend = renderer;
+        options.Trace?.Mark("renderer");
 
+        if (!options.DrawBeforeFonts) OpenAudio();
+        trace = options.Trace;
+    }
+
+    void OpenAudio()
+    {
+        if (audioTried) return;
+        audioTried = true;
         var audio = AudioSystem.Of(ctx);
         Raylib_cs.Raylib.InitAudioDevice();
         audioOpen = Raylib_cs.Raylib.IsAudioDeviceReady();
@@ -83,8 +103,19 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>One frame: window input into the context, the engine's frame (drawing the queue), the virtual screen to the window.</summary>
     public void Step()
     {
+        if (trace is not null)
+        {
+            frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+            gcPauseAtStart = GC.GetTotalPauseDuration();
+        }
         if (!options.DrawBeforeFonts) LoadFonts(all: true);
-        else if (FramesRun > 0) LoadFonts(all: false);
+        else if (FramesRun > 0)
+        {
+            LoadFonts(all: false);
+            // Then the sound device, in a frame of its own: the faces' frames are the longest of the start-up.
+            if (fontsReady && !audioTried) OpenAudio();
+        }
+        if (trace is not null) fontEnd = System.Diagnostics.Stopwatch.GetTimestamp();
         if (FramesRun == 0) ctx.ResetFrameClock();
         // The game may change its target frame rate at any time.
         if (ctx.Time.targetFrameRate != appliedFps)
@@ -96,9 +127,44 @@ public sealed class RaylibWindow : IDisposable
         renderer.SetScreenSize((int)MathF.Round(Screen.width * scale), (int)MathF.Round(Screen.height * scale));
         RaylibInput.Poll(ctx.Input, ref focused);
         ctx.RunFrame();
+        if (trace is not null && FramesRun == 0) trace.Mark("first frame run");
         Present();
         FramesRun++;
+        if (trace is not null) TraceStartup(trace);
     }
+
+    /// <summary>The start-up's steps with the first frame; then the frame that begins the next scene's loading and that scene's first frame.</summary>
+    void TraceStartup(Drop.Engine.Hosting.StartupTrace t)
+    {
+        var scenes = ctx.Scenes;
+        var took = System.Diagnostics.Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+        if (took > LongFrameMs && FramesRun > 1)
+            (longFrames ??= new System.Text.StringBuilder()).Append(longFrames.Length == 0 ? "" : ", ")
+                .Append(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"#{FramesRun} {took:0} ms of which fonts {System.Diagnostics.Stopwatch.GetElapsedTime(frameStart, fontEnd).TotalMilliseconds:0}, collector {(GC.GetTotalPauseDuration() - gcPauseAtStart).TotalMilliseconds:0}"));
+        if (FramesRun == 1)
+        {
+            t.Mark("first frame shown");
+            ctx.Log.Info(t.Describe());
+            firstScene = scenes.activeSceneName;
+            firstShown = t.Elapsed;
+            return;
+        }
+        if (!loadTraced && scenes.isLoading)
+        {
+            loadTraced = true;
+            ctx.Log.Info(t.Describe("scene load began", Detail()));
+        }
+        if (scenes.activeSceneName != firstScene)
+        {
+            ctx.Log.Info(t.Describe("scene '" + scenes.activeSceneName + "' first frame shown", Detail()));
+            ctx.Log.Info(t.Describe("frames longer than " + LongFrameMs + " ms up to it", longFrames?.ToString() ?? "none"));
+            trace = null;
+        }
+    }
+
+    string Detail() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"frame {FramesRun}, game time {ctx.Time.timeAsDouble:0.000} s, {(trace!.Elapsed - firstShown) / 1000:0.000} s after the first frame");
 
     void Present()
     {
@@ -131,6 +197,14 @@ public sealed class RaylibWindow : IDisposable
         }
     }
 
+    Drop.Engine.Hosting.StartupTrace? trace;
+    string? firstScene;
+    double firstShown;
+    long frameStart, fontEnd;
+    TimeSpan gcPauseAtStart;
+    System.Text.StringBuilder? longFrames;
+    const int LongFrameMs = 40;
+    bool loadTraced;
     bool fontsReady;
     bool disposed;
     bool focused = true;

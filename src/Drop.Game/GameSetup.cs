@@ -18,11 +18,14 @@ public static class GameSetup
     public static readonly IReadOnlyList<string> FixedTexts = new[] { DebugManager.NoPlayerText };
 
     /// <summary>The app's set-up: the desktop's services, the game, and the start-up scene loaded.</summary>
-    public static InstalledServices Configure(EngineContext ctx, GameOptions options)
+    public static InstalledServices Configure(EngineContext ctx, GameOptions options, Engine.Hosting.StartupTrace? trace = null)
     {
         var services = PhoneServices.InstallLocal(ctx, options.Device);
+        trace?.Mark("services");
         Register(ctx, options);
+        trace?.Mark("scenes registered");
         Start(ctx);
+        trace?.Mark("intro built");
         return services;
     }
 
