@@ -130,7 +130,7 @@ internal sealed partial class RaylibRenderer
     /// </summary>
     bool UseMaterial(Material? material, uint texId, Rect region, int texW, int texH)
     {
-        var m = material != null && effects.IsValid && material.UsesSpriteEffects ? material : null;
+        var m = material != null && material.UsesSpriteEffects && Effects.IsValid ? material : null;
         if (m is null)
         {
             if (boundMaterial != null)
@@ -142,9 +142,9 @@ internal sealed partial class RaylibRenderer
         }
         if (ReferenceEquals(m, boundMaterial) && m.version == boundMaterialVersion && region == boundRegion && texId == boundRegionTexture)
             return true;
-        if (boundMaterial is null) Raylib_cs.Raylib.BeginShaderMode(effects.Shader);
+        if (boundMaterial is null) Raylib_cs.Raylib.BeginShaderMode(Effects.Shader);
         else Rlgl.DrawRenderBatchActive();
-        effects.Apply(m, region.xMin, region.yMin, region.xMax, region.yMax, texW, texH);
+        Effects.Apply(m, region.xMin, region.yMin, region.xMax, region.yMax, texW, texH);
         boundMaterial = m;
         boundMaterialVersion = m.version;
         boundRegion = region;

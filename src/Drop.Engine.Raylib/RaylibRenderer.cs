@@ -13,8 +13,9 @@ namespace Drop.Engine.Raylib;
 internal sealed partial class RaylibRenderer : IRenderBackend, IDisposable
 {
     readonly RaylibTextures textures = new();
-    readonly SpriteEffectShader effects;
+    SpriteEffectShader? effects;
     readonly RaylibFonts fonts;
+    readonly Log log;
     readonly uint whiteTexture;
 
     // Mapping of the present pass: world → target pixels.
@@ -34,14 +35,33 @@ internal sealed partial class RaylibRenderer : IRenderBackend, IDisposable
     public RaylibRenderer(RaylibFonts fonts, Log log)
     {
         this.fonts = fonts;
-        Screen = Raylib_cs.Raylib.LoadRenderTexture(Drop.Engine.Screen.width, Drop.Engine.Screen.height);
-        Raylib_cs.Raylib.SetTextureFilter(Screen.Texture, TextureFilter.Bilinear);
-        effects = new SpriteEffectShader();
-        if (!effects.IsValid) log.Warning("The sprite effect shader did not compile; materials draw without their effects.");
+        this.log = log;
         whiteTexture = Rlgl.GetTextureIdDefault();
     }
 
-    /// <summary>The virtual screen the frame is drawn into, at its size in the window.</summary>
+    /// <summary>
+    /// Compiles the sprite effect shader now rather than at the first material that shows an effect (the window
+    /// calls it in a start-up frame of its own; the software GL driver takes a while over a shader).
+    /// </summary>
+    public void PrepareEffects() => _ = Effects;
+
+    public bool EffectsPrepared => effects is not null;
+
+    SpriteEffectShader Effects
+    {
+        get
+        {
+            if (effects is not null) return effects;
+            effects = new SpriteEffectShader();
+            if (!effects.IsValid) log.Warning("The sprite effect shader did not compile; materials draw without their effects.");
+            return effects;
+        }
+    }
+
+    /// <summary>
+    /// The virtual screen the frame is drawn into, at its size in the window (made at the first size set, or at the
+    /// full virtual size by a present that comes first).
+    /// </summary>
     public RenderTexture2D Screen { get; private set; }
 
     RenderQueue? lastQueue;
@@ -51,8 +71,8 @@ internal sealed partial class RaylibRenderer : IRenderBackend, IDisposable
     {
         width = Math.Max(1, width);
         height = Math.Max(1, height);
-        if (Screen.Texture.Width == width && Screen.Texture.Height == height) return;
-        Raylib_cs.Raylib.UnloadRenderTexture(Screen);
+        if (Screen.Id != 0 && Screen.Texture.Width == width && Screen.Texture.Height == height) return;
+        if (Screen.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(Screen);
         Screen = Raylib_cs.Raylib.LoadRenderTexture(width, height);
         Raylib_cs.Raylib.SetTextureFilter(Screen.Texture, TextureFilter.Bilinear);
     }
@@ -64,6 +84,7 @@ internal sealed partial class RaylibRenderer : IRenderBackend, IDisposable
 
     public void Present(RenderQueue queue, Camera? camera)
     {
+        if (Screen.Id == 0) SetScreenSize(Drop.Engine.Screen.width, Drop.Engine.Screen.height);
         Raylib_cs.Raylib.BeginTextureMode(Screen);
         Raylib_cs.Raylib.ClearBackground(ToRl(camera != null ? camera.backgroundColor : ClearColor));
         Draw(queue, camera, Screen.Texture.Width, Screen.Texture.Height, includeScreen: true);
@@ -233,7 +254,7 @@ internal sealed partial class RaylibRenderer : IRenderBackend, IDisposable
     public void Dispose()
     {
         textures.ReleaseAll();
-        effects.Dispose();
-        Raylib_cs.Raylib.UnloadRenderTexture(Screen);
+        effects?.Dispose();
+        if (Screen.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(Screen);
     }
 }

@@ -7,7 +7,8 @@ namespace Drop.Engine.Raylib;
 /// An open game window and what it owns (renderer, font atlases, sound device), stepped one frame at a time:
 /// <see cref="RaylibHost.Run"/> loops it, benchmarks step it themselves. Disposing closes the window.
 /// The font atlases are loaded and the sound device opened before the first frame, or, with
-/// <see cref="RaylibHostOptions.DrawBeforeFonts"/>, from the second frame on (one face a frame, then the device), so
+/// <see cref="RaylibHostOptions.DrawBeforeFonts"/>, from the second frame on (one face a frame, then the device, then
+/// the sprite effect shader), so
 /// the window shows the first frame at once and no start-up frame is long (texts draw once all faces are in).
 /// </summary>
 public sealed class RaylibWindow : IDisposable
@@ -68,7 +69,11 @@ public sealed class RaylibWindow : IDisposable
         RenderQueue.Of(ctx).Backend = renderer;
         options.Trace?.Mark("renderer");
 
-        if (!options.DrawBeforeFonts) OpenAudio();
+        if (!options.DrawBeforeFonts)
+        {
+            OpenAudio();
+            renderer.PrepareEffects();
+        }
         trace = options.Trace;
     }
 
@@ -113,7 +118,9 @@ public sealed class RaylibWindow : IDisposable
         {
             LoadFonts(all: false);
             // Then the sound device, in a frame of its own: the faces' frames are the longest of the start-up.
+            // The effect shader follows in the next one.
             if (fontsReady && !audioTried) OpenAudio();
+            else if (audioTried && !renderer.EffectsPrepared) renderer.PrepareEffects();
         }
         if (trace is not null) fontEnd = System.Diagnostics.Stopwatch.GetTimestamp();
         if (FramesRun == 0) ctx.ResetFrameClock();
