@@ -26,8 +26,10 @@ public sealed class SoundKit
         effects = new SoundClipData?[SfxCatalog.IdCount];
         var sets = new CharacterSoundSet[voices.Count];
         var comboClips = new SoundClipData[comboEntries.Count];
-        // Characters first: a set is six sounds, the biggest jobs, so they should not be left for last.
-        Parallel.For(0, voices.Count + sfx.Count + comboEntries.Count, i =>
+        // Characters first: a set is six sounds, the biggest jobs, so they should not be left for last. Three
+        // workers: at start-up this runs beside the window's opening, which every core taken slows down more than
+        // the sounds gain (they are still made well before the window is open).
+        Parallel.For(0, voices.Count + sfx.Count + comboEntries.Count, new ParallelOptions { MaxDegreeOfParallelism = 3 }, i =>
         {
             if (i < voices.Count)
             {
