@@ -8,8 +8,8 @@ namespace Drop.Engine.Raylib;
 /// <see cref="RaylibHost.Run"/> loops it, benchmarks step it themselves. Disposing closes the window.
 /// The font atlases are loaded and the sound device opened before the first frame, or, with
 /// <see cref="RaylibHostOptions.DrawBeforeFonts"/>, from the second frame on (one face a frame, then the device, then
-/// the sprite effect shader), so
-/// the window shows the first frame at once and no start-up frame is long (texts draw once all faces are in).
+/// the sprite effect shader), so the window shows the first frame at once and no start-up frame is long (texts draw
+/// once all faces are in).
 /// </summary>
 public sealed class RaylibWindow : IDisposable
 {
