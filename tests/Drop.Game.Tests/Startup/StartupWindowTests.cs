@@ -55,6 +55,38 @@ public sealed class StartupWindowTests
     }
 
     [WindowShotFact(Drop.Game.Tests.Menu.MenuWindowFactAttribute.Variable, "the start-up's first frames")]
+    public void AnEffectShownBeforeTheEffectShadersOwnStartUpFrameIsDrawnWithIt()
+    {
+        // The shader is compiled in a start-up frame after the fonts and the sound device; a material showing an effect
+        // in the very first frame compiles it there and then.
+        using var host = new TestHost(seed: 3);
+        var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        cam.transform.position = new System.Numerics.Vector3(0f, 0f, -10f);
+        cam.AddComponent<Camera>().orthographicSize = 5f;
+        var image = new PixelImage(32, 32);
+        image.FillRect(0, 0, 32, 32, new Color(0.3f, 0.75f, 0.4f));
+        var sprite = Drop.Engine.Sprite.Create(new Texture2D(image, "Block"), 16f);
+        SpriteRenderer Block(string name, float x)
+        {
+            var r = new GameObject(name).AddComponent<SpriteRenderer>();
+            r.sprite = sprite;
+            r.transform.position = new System.Numerics.Vector3(x, 0f, 0f);
+            return r;
+        }
+        Block("Plain", -2f);
+        var faded = Block("Faded", 2f);
+        faded.sharedMaterial = new Material(ShaderLibrary.SpriteEffects, "Faded");
+        faded.material.SetFloat(ShaderLibrary.FadeAmount, 1f);
+        using var shots = new WindowShots(host, Drop.Game.Tests.Menu.MenuWindowFactAttribute.Variable, "startup-",
+            new RaylibHostOptions { Frames = null, DrawBeforeFonts = true });
+
+        shots.Frames(1);
+        var shot = Png.Decode(File.ReadAllBytes(shots.Shot("effect-first-frame")));
+        // 192 pixels a unit: the blocks' centres at x 156 and 924, y 960.
+        Assert.NotEqual(shot.GetPixel32(156, 960), shot.GetPixel32(924, 960));
+    }
+
+    [WindowShotFact(Drop.Game.Tests.Menu.MenuWindowFactAttribute.Variable, "the start-up's first frames")]
     public void AGameBuiltBesideTheOpeningWindowIsInBeforeTheWindowsOwnSetUpAndItsFailureClosesTheWindow()
     {
         using var host = new TestHost(seed: 3);
