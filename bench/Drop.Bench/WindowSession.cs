@@ -5,8 +5,7 @@ using Drop.Engine.Raylib;
 using Drop.Engine.Services;
 using Drop.Engine.Testing;
 using Drop.Game;
-using Drop.Game.Content.Art;
-using Drop.Game.Content.Sound;
+using Drop.Game.Content;
 
 namespace Drop.Bench;
 
@@ -23,13 +22,8 @@ internal static class WindowSession
 
     public static void Run(string dataDir)
     {
-        // As the app starts: the sounds and the art made on workers while the window opens.
-        _ = SoundKit.BeginLoadAsync();
-        _ = Task.Run(() =>
-        {
-            var art = ArtKit.Shared;
-            foreach (var name in art.GroupNames) art.Group(name);
-        });
+        // As the app starts: the sounds and the art made on workers while the window opens, then the one compaction.
+        _ = StartupWork.Begin();
         using var host = new TestHost(seed: 1);
         using var window = RaylibWindow.Open(host.Context, new RaylibHostOptions { TargetFps = 0, DrawBeforeFonts = true, ExtraTexts = GameSetup.FixedTexts });
         // Offline, scripted services, as the run benchmarks use: no ad overlay waits for a click.

@@ -47,13 +47,7 @@ namespace Drop.Desktop
                 return 0;
             }
             // The sounds and the art are made on workers while the window opens; the intro takes them as they come.
-            var sounds = Drop.Game.Content.Sound.SoundKit.BeginLoadAsync();
-            var art = Task.Run(PaintArt);
-            if (trace is not null)
-            {
-                sounds.ContinueWith(_ => trace.Mark("sounds made"), TaskScheduler.Default);
-                art.ContinueWith(_ => trace.Mark("art painted"), TaskScheduler.Default);
-            }
+            _ = Drop.Game.Content.StartupWork.Begin(trace);
             using (var ctx = EngineHost.Create(seed, new StopwatchClock()))
             {
                 trace?.Mark("host");
@@ -69,13 +63,6 @@ namespace Drop.Desktop
                     BuildBeside = () => OpenLog(ctx, Drop.Game.GameSetup.Configure(ctx, game, trace).Device.DataFolder),
                 });
             }
-        }
-
-        static void PaintArt()
-        {
-            // One group after another: painting them side by side leaves a heap 50-70 MiB larger behind.
-            var art = Drop.Game.Content.Art.ArtKit.Shared;
-            foreach (var name in art.GroupNames) art.Group(name);
         }
 
         /// <summary>Warnings and errors on the console; every line in "drop.log" in the data folder.</summary>

@@ -75,7 +75,10 @@ public sealed class RaylibWindow : IDisposable
             renderer.PrepareEffects();
         }
         trace = options.Trace;
+        ctx.Scenes.sceneLoaded += OnSceneLoaded;
     }
+
+    void OnSceneLoaded(string name) => trimPending = canTrim;
 
     void OpenAudio()
     {
@@ -92,6 +95,9 @@ public sealed class RaylibWindow : IDisposable
     public bool IsOpen => !disposed && !Raylib_cs.Raylib.WindowShouldClose() && !ctx.QuitRequested;
 
     public int FramesRun { get; private set; }
+
+    /// <summary>How many times the C heap was trimmed after a scene change (where it can be).</summary>
+    public int NativeTrims { get; private set; }
 
     /// <summary>Loads the fonts, all or the next face; once all are in, labels lay out again with their metrics.</summary>
     void LoadFonts(bool all)
@@ -136,6 +142,12 @@ public sealed class RaylibWindow : IDisposable
         ctx.RunFrame();
         if (trace is not null && FramesRun == 0) trace.Mark("first frame run");
         Present();
+        if (trimPending)
+        {
+            trimPending = false;
+            if (NativeHeap.Trim()) NativeTrims++;
+            else canTrim = false;
+        }
         FramesRun++;
         if (trace is not null) TraceStartup(trace);
     }
@@ -153,6 +165,7 @@ public sealed class RaylibWindow : IDisposable
         {
             t.Mark("first frame shown");
             ctx.Log.Info(t.Describe());
+            stepsAtFirstFrame = t.Count;
             firstScene = scenes.activeSceneName;
             firstShown = t.Elapsed;
             return;
@@ -166,6 +179,7 @@ public sealed class RaylibWindow : IDisposable
         {
             ctx.Log.Info(t.Describe("scene '" + scenes.activeSceneName + "' first frame shown", Detail()));
             ctx.Log.Info(t.Describe("frames longer than " + LongFrameMs + " ms up to it", longFrames?.ToString() ?? "none"));
+            ctx.Log.Info(t.DescribeFrom(stepsAtFirstFrame, "steps after the first frame"));
             trace = null;
         }
     }
@@ -205,6 +219,7 @@ public sealed class RaylibWindow : IDisposable
     }
 
     Drop.Engine.Hosting.StartupTrace? trace;
+    int stepsAtFirstFrame;
     string? firstScene;
     double firstShown;
     long frameStart, fontEnd;
@@ -213,7 +228,7 @@ public sealed class RaylibWindow : IDisposable
     const int LongFrameMs = 40;
     bool loadTraced;
     bool fontsReady;
-    bool disposed;
+    bool disposed, trimPending, canTrim = true;
     bool focused = true;
     int appliedFps;
 
@@ -221,6 +236,7 @@ public sealed class RaylibWindow : IDisposable
     {
         if (disposed) return;
         disposed = true;
+        ctx.Scenes.sceneLoaded -= OnSceneLoaded;
         var queue = RenderQueue.Of(ctx);
         if (ReferenceEquals(queue.Backend, renderer)) queue.Backend = null;
         var audio = AudioSystem.Of(ctx);

@@ -58,6 +58,29 @@ public sealed class StartupTrace
         return sb.ToString();
     }
 
+    /// <summary>Steps marked so far.</summary>
+    public int Count
+    {
+        get { lock (gate) return steps.Count; }
+    }
+
+    /// <summary>
+    /// One line for the steps marked since the first <paramref name="from"/> (those after the first frame, say), as
+    /// "label: name +ms; ..." in the order they came, or "label: none".
+    /// </summary>
+    public string DescribeFrom(int from, string label)
+    {
+        var sb = new StringBuilder(LinePrefix).Append(label).Append(':');
+        lock (gate)
+        {
+            if (from >= steps.Count) return sb.Append(" none").ToString();
+            for (int i = Math.Max(0, from); i < steps.Count; i++)
+                sb.Append(i > from ? "; " : " ").Append(steps[i].Step).Append(" +")
+                  .Append(Stopwatch.GetElapsedTime(origin, steps[i].At).TotalMilliseconds.ToString("0.0", CultureInfo.InvariantCulture));
+        }
+        return sb.ToString();
+    }
+
     /// <summary>One line for a later moment: "name +ms" and what follows it.</summary>
     public string Describe(string step, string detail) =>
         LinePrefix + step + " +" + Elapsed.ToString("0.0", CultureInfo.InvariantCulture) + (detail.Length > 0 ? " (" + detail + ")" : "");

@@ -23,4 +23,18 @@ public class StartupTraceTests
         Assert.Equal(times.OrderBy(t => t), times);
         Assert.Matches(@"^startup: scene 'MainMenu' first frame shown \+\d+\.\d \(frame 3\)$", trace.Describe("scene 'MainMenu' first frame shown", "frame 3"));
     }
+
+    [Fact]
+    public void Steps_after_a_moment_are_listed_on_a_line_of_their_own()
+    {
+        var trace = new StartupTrace();
+        trace.Mark("checks");
+        int first = trace.Count;
+        Assert.Equal("startup: later: none", trace.DescribeFrom(first, "later"));
+        var worker = new Thread(() => trace.Mark("memory settled"));
+        worker.Start();
+        worker.Join();
+        trace.Mark("menu");
+        Assert.Matches(@"^startup: later: ~memory settled \+\d+\.\d; menu \+\d+\.\d$", trace.DescribeFrom(first, "later"));
+    }
 }

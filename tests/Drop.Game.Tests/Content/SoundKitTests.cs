@@ -70,6 +70,8 @@ public class SoundKitTests
     public async Task EveryTrackIsASeamlessLoopOfAtLeastThirtySeconds()
     {
         await Kit.WarmUpAsync();
+        // What waits on the music's readiness (the window's one compaction after start-up) sees it with the warm-up.
+        Assert.True(Kit.MusicReady.IsCompletedSuccessfully);
         var names = new HashSet<string>();
         foreach (var track in Kit.AllMusic)
         {

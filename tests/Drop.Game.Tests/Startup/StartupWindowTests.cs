@@ -42,6 +42,8 @@ public sealed class StartupWindowTests
             // Every face is in by then: the menu's texts can be drawn from its first frame.
             Assert.IsType<Drop.Engine.FontRegistry>(host.Context.Services.Get<Drop.Engine.Text.IFontMetricsSource>());
             shots.Shot("menu-first-frame");
+            // The C heap is given back its free pages once after the scene change, in the frame that showed it.
+            Assert.Equal(OperatingSystem.IsLinux() ? 1 : 0, shots.Window.NativeTrims);
 
             while (GameManager.Instance is { IsLoadingScene: true } && frames++ < 700) shots.Frames(1);
             shots.Frames(1);

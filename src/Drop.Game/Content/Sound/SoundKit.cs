@@ -16,6 +16,7 @@ public sealed class SoundKit
     private readonly Dictionary<string, MusicTrack> music;
     private readonly MusicTrack[] musicInOrder;
     private Task? warmUp;
+    private readonly TaskCompletionSource musicReady = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     private SoundKit()
     {
@@ -131,12 +132,27 @@ public sealed class SoundKit
         }
     }
 
+    /// <summary>
+    /// Ends when the warm-up (<see cref="WarmUpAsync"/>, whoever starts it) has rendered every track, or has failed;
+    /// it never starts the warm-up itself.
+    /// </summary>
+    public Task MusicReady => musicReady.Task;
+
     private void WarmUp(MusicTrack[] first)
     {
-        // Leave a core for the main loop.
-        var options = new ParallelOptions { MaxDegreeOfParallelism = System.Math.Clamp(Environment.ProcessorCount - 1, 1, 3) };
-        Parallel.ForEach(first, options, static track => track.RenderOrWait());
-        Parallel.ForEach(musicInOrder, options, static track => track.RenderOrWait());
+        try
+        {
+            // Leave a core for the main loop.
+            var options = new ParallelOptions { MaxDegreeOfParallelism = System.Math.Clamp(Environment.ProcessorCount - 1, 1, 3) };
+            Parallel.ForEach(first, options, static track => track.RenderOrWait());
+            Parallel.ForEach(musicInOrder, options, static track => track.RenderOrWait());
+            musicReady.TrySetResult();
+        }
+        catch (Exception e)
+        {
+            musicReady.TrySetException(e);
+            throw;
+        }
     }
 
     private static SoundKit Create() => new();
