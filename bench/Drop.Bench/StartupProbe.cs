@@ -101,11 +101,12 @@ static partial class StartupProbe
                     var parts = body.Split("; ");
                     var stamp = parts[0][5..].Split(' ')[0];
                     launchToMain = (DateTime.Parse(stamp, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind).ToUniversalTime() - launch).TotalMilliseconds;
-                    for (int i = 1; i < parts.Length; i++)
-                    {
-                        var plus = parts[i].LastIndexOf(" +", StringComparison.Ordinal);
-                        steps.Add((parts[i][..plus], double.Parse(parts[i][(plus + 2)..], CultureInfo.InvariantCulture)));
-                    }
+                    AddSteps(steps, parts.AsSpan(1));
+                }
+                else if (body.StartsWith(LaterSteps, StringComparison.Ordinal) && body != LaterSteps + "none")
+                {
+                    // The workers' steps after the first frame (the heap's compaction): listed with the others.
+                    AddSteps(steps, body[LaterSteps.Length..].Split("; "));
                 }
                 else if (MenuLine().Match(body) is { Success: true } m)
                 {
@@ -123,6 +124,17 @@ static partial class StartupProbe
         finally
         {
             Directory.Delete(dataDir, true);
+        }
+    }
+
+    const string LaterSteps = "steps after the first frame: ";
+
+    static void AddSteps(List<(string, double)> steps, ReadOnlySpan<string> parts)
+    {
+        foreach (var part in parts)
+        {
+            var plus = part.LastIndexOf(" +", StringComparison.Ordinal);
+            steps.Add((part[..plus], double.Parse(part[(plus + 2)..], CultureInfo.InvariantCulture)));
         }
     }
 
