@@ -16,7 +16,7 @@ public sealed partial class PhysicsWorld2D
     /// <summary>Advances the simulation by one fixed step (called by the frame loop).</summary>
     public void Step(float dt)
     {
-        SyncTransforms(true);
+        SyncTransforms(hierarchyChanged);
         for (var i = 0; i < bodies.Count; i++) BeforeStep(bodies[i], dt);
         try
         {
@@ -32,10 +32,11 @@ public sealed partial class PhysicsWorld2D
     readonly List<Transform> moved = new(64);
 
     /// <summary>
-    /// Pushes every transform moved since the last sync into the simulation (bodies teleport, colliders follow,
-    /// changed sizes apply). Runs before each step over every body and collider, and before each query over the
-    /// moved ones only: the full pass alone also looks for re-parented colliders and applies changed layers and
-    /// surface settings, which queries do not read.
+    /// Pushes what changed since the last sync into the simulation: moved transforms (bodies teleport, colliders
+    /// follow), changed sizes, layers and surface settings, each of which queues its transform. Runs before each step
+    /// and each query over the queued transforms only. The full pass over every body and collider runs when bodies
+    /// joined, left or were re-attached, or (<paramref name="full"/>, before a step) an object was re-parented: only it
+    /// looks for colliders that now belong to another body.
     /// </summary>
     internal void SyncTransforms(bool full = false)
     {
@@ -144,12 +145,12 @@ public sealed partial class PhysicsWorld2D
                 if (!ReferenceEquals(rb, c.attached) || c.fixtureBody is null) Attach(c, rb);
                 fixture = c.fixture;
             }
-            if (go.layer != c.syncedLayer) ApplyFilter(c);
-            if (fixture is not null)
-            {
-                if (fixture.Friction != c.friction) fixture.Friction = c.friction;
-                if (fixture.Restitution != c.bounciness) fixture.Restitution = c.bounciness;
-            }
+        }
+        if (c.gameObject.layer != c.syncedLayer) ApplyFilter(c);
+        if (fixture is not null)
+        {
+            if (fixture.Friction != c.friction) fixture.Friction = c.friction;
+            if (fixture.Restitution != c.bounciness) fixture.Restitution = c.bounciness;
         }
         if (fixture is not null && m == c.syncedMatrix && c.version == c.syncedVersion) return;
         if (!float.IsFinite(m.M31) || !float.IsFinite(m.M32) || !float.IsFinite(m.M11) || !float.IsFinite(m.M22)) return;
