@@ -314,27 +314,42 @@ public sealed partial class PhysicsWorld2D
         var turned = (freeze & RigidbodyConstraints2D.FreezeRotation) == 0 && body.Rotation != rb.preAngle;
         if (p == rb.prePos && !turned) return;
         var t = rb.transform;
+        // Written from the body, its own object needs no visit at the next sync when the body and every collider on it
+        // stand synced where they are now: its queue entry is held back and taken only if something is left to sync.
+        // Objects below it are queued as usual.
+        var hold = !t.physicsQueued && !rb.destroyRequested;
+        if (hold) t.physicsQueued = true;
         t.position = new Vector3(p.X, p.Y, t.position.Z);
         if (turned) t.eulerAngles = new Vector3(0f, 0f, body.Rotation * Mathf.Rad2Deg);
         var m = t.localToWorldMatrix;
         rb.syncedMatrix = m;
         rb.syncedPos = new Vector2(m.M31, m.M32);
         rb.syncedAngle = MathF.Atan2(m.M12, m.M11);
-        if (!turned) MarkCarriedSynced(rb, body, m);
+        var carried = !turned && MarkCarriedSynced(rb, body, m);
+        if (!hold) return;
+        t.physicsQueued = false;
+        if (!carried) QueueMoved(t);
     }
 
     // A body that only moved carries the colliders of its own object: when the last sync saw such a collider exactly at
     // its body and it still is (same turn and scale, no offset beyond float noise), the next sync would build the very
-    // same shape, so it counts as synced where it is now.
-    static void MarkCarriedSynced(Rigidbody2D rb, Body body, in Matrix3x2 m)
+    // same shape, so it counts as synced where it is now. True when every live collider of the object was carried.
+    bool MarkCarriedSynced(Rigidbody2D rb, Body body, in Matrix3x2 m)
     {
+        var all = true;
         var list = rb.gameObject.components;
         for (var i = 0; i < list.Count; i++)
         {
-            if (list[i] is not Collider2D c || !c.syncedAtBody || c.syncedVersion != c.version || !ReferenceEquals(c.fixtureBody, body)) continue;
-            if (c.syncedBodyAngle != body.Rotation || !SameLinear(c.syncedMatrix, m) || !AtBody(m, body)) continue;
+            if (list[i] is not Collider2D c || !ReferenceEquals(c.physics, this)) continue;
+            if (c.destroyRequested || !c.syncedAtBody || c.syncedVersion != c.version || !ReferenceEquals(c.fixtureBody, body)
+                || c.syncedBodyAngle != body.Rotation || !SameLinear(c.syncedMatrix, m) || !AtBody(m, body))
+            {
+                all = false;
+                continue;
+            }
             c.syncedMatrix = m;
         }
+        return all;
     }
 
     static bool AtBody(in Matrix3x2 m, Body body)
