@@ -22,6 +22,8 @@ internal sealed class BareWorld
 
     public int BodyCount => world.BodyList.Count;
 
+    internal World Aether => world;
+
     public static int EnabledBodyCount(PhysicsWorld2D source)
     {
         var n = 0;

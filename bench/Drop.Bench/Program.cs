@@ -16,6 +16,8 @@ public static class Program
         if (ProfilePlay.TryRun(args)) return;
         if (CourseCheck.TryRun(args)) return;
         if (RatioProbe.TryRun(args)) return;
+        if (StepStats.TryRun(args)) return;
+        if (StepPhases.TryRun(args)) return;
         // "startup N [APP.dll]": the real app launched N times in a window, timed to the logo and the menu.
         if (args.Length is 2 or 3 && args[0] == "startup" && int.TryParse(args[1], out var runs))
         {

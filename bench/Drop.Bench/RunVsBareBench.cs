@@ -30,6 +30,9 @@ public class RunVsBareBench
     readonly List<double> runBodies = new();
     int copiedBodies;
 
+    internal RunDriver Run => run;
+    internal BareWorld Bare => bare;
+
     [Params(1f, 2f)]
     public float Density { get; set; }
 

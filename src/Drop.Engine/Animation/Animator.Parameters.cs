@@ -34,7 +34,9 @@ public sealed partial class Animator
     void Set(string parameter, AnimatorControllerParameterType type, float value)
     {
         int i = IndexOf(parameter, type, warn: true);
-        if (i >= 0) values[i] = value;
+        if (i < 0 || values[i].Equals(value)) return;
+        values[i] = value;
+        valuesVersion++;
     }
 
     float Get(string parameter, AnimatorControllerParameterType type)
@@ -84,16 +86,26 @@ public sealed partial class Animator
     {
         var ctrl = runtimeAnimatorController;
         if (ctrl is null || current is null) return;
+        // With the parameters and the state as they were at the last check, which chose nothing, a transition without
+        // an exit time fails again: only those waiting on the clock need a look.
+        bool unchanged = checkedValues == valuesVersion && checkedState == stateVersion && ReferenceEquals(checkedController, ctrl);
+        checkedValues = valuesVersion;
+        checkedState = stateVersion;
+        checkedController = ctrl;
         AnimatorStateTransition? chosen = null;
         foreach (var t in ctrl.anyStateTransitions)
-            if (Allows(t, before, now, anyState: true)) { chosen = t; break; }
+            if ((!unchanged || t.hasExitTime) && Allows(t, before, now, anyState: true)) { chosen = t; break; }
         if (chosen is null)
             foreach (var t in current.transitions)
-                if (Allows(t, before, now, anyState: false)) { chosen = t; break; }
+                if ((!unchanged || t.hasExitTime) && Allows(t, before, now, anyState: false)) { chosen = t; break; }
         if (chosen is null) return;
         // Triggers a transition used are spent.
         for (int i = 0; i < chosen.conditions.Count; i++)
-            if (Holds(chosen.conditions[i], out int trigger) && trigger >= 0) values[trigger] = 0f;
+            if (Holds(chosen.conditions[i], out int trigger) && trigger >= 0)
+            {
+                values[trigger] = 0f;
+                valuesVersion++;
+            }
         Enter(chosen.destination, chosen.offset * chosen.destination.length);
     }
 }

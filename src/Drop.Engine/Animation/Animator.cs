@@ -23,6 +23,9 @@ public sealed partial class Animator : Component
     [NonSerialized] float stateTime;
     [NonSerialized] float eventCursor;
     [NonSerialized] int stateVersion;
+    [NonSerialized] int valuesVersion; // moves on whenever a parameter's value changes
+    [NonSerialized] int checkedValues = -1, checkedState = -1; // what the last look for a transition saw
+    [NonSerialized] RuntimeAnimatorController? checkedController;
     [NonSerialized] Dictionary<AnimatorState, StateMachineBehaviour[]>? behaviourCopies;
     [NonSerialized] ISpriteHolder? spriteTarget;
     [NonSerialized] bool lookedAgain;
@@ -111,6 +114,7 @@ public sealed partial class Animator : Component
         behaviourCopies = null;
         current = null;
         var ctrl = runtimeAnimatorController;
+        valuesVersion++;
         if (ctrl is null) { values = Array.Empty<float>(); return; }
         if (values.Length != ctrl.parameters.Count) values = new float[ctrl.parameters.Count];
         for (int i = 0; i < values.Length; i++)

@@ -101,15 +101,30 @@ public sealed partial class EngineContext
         {
             var c = list[i];
             if (c is null || !c.started || !c.enabledInWorld) continue;
-            switch (which)
+            // Called directly, not through Guard's delegate: this runs for every updating component every frame.
+            try
             {
-                case 0: Guard(c, "Update", static x => x.Update()); break;
-                case 1: Guard(c, "FixedUpdate", static x => x.FixedUpdate()); break;
-                default: Guard(c, "LateUpdate", static x => x.LateUpdate()); break;
+                switch (which)
+                {
+                    case 0: c.Update(); break;
+                    case 1: c.FixedUpdate(); break;
+                    default: c.LateUpdate(); break;
+                }
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"{c.GetType().Name}.{HookName(which)} on \"{SafeName(c)}\" threw: {ex}");
             }
         }
         list.Compact();
     }
+
+    static string HookName(int which) => which switch
+    {
+        0 => "Update",
+        1 => "FixedUpdate",
+        _ => "LateUpdate",
+    };
 
     void DrainPosted()
     {

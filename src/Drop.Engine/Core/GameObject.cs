@@ -11,7 +11,7 @@ public sealed class GameObject : EngineObject
 {
     string nameValue;
     public string tag = "Untagged";
-    public int layer;
+    int layerValue;
     internal bool activeSelfValue = true;
     [NonSerialized] internal bool activeInHierarchyValue;
     [NonSerialized] internal EngineContext? world; // null for template objects and detached clones
@@ -19,6 +19,19 @@ public sealed class GameObject : EngineObject
     [NonSerialized] internal bool persistent;
     internal readonly List<Component> components = new(4);
     public Transform transform { get; private set; }
+
+    public int layer
+    {
+        get => layerValue;
+        set
+        {
+            if (layerValue == value) return;
+            layerValue = value;
+            // Its colliders take the new layer's filter at the next sync.
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Collider2D c) c.SettingsChanged();
+        }
+    }
 
     public GameObject(string name = "GameObject") : this(name, null, false) { }
 

@@ -14,10 +14,8 @@ public abstract class Collider2D : Component, ISlotted
 {
     bool isTriggerValue;
     Vector2 offsetValue;
-    /// <summary>Surface friction (mixed with the other collider's as the square root of the product).</summary>
-    public float friction = 0.4f;
-    /// <summary>Restitution: 0 stops dead, 1 bounces back fully.</summary>
-    public float bounciness;
+    float frictionValue = 0.4f;
+    float bouncinessValue;
 
     [NonSerialized] internal PhysicsWorld2D? physics;
     [NonSerialized] internal PhysicsWorld2D? parkedIn; // switched off: its fixture waits on a disabled body
@@ -47,6 +45,30 @@ public abstract class Collider2D : Component, ISlotted
             if (isTriggerValue == value) return;
             isTriggerValue = value;
             Changed();
+        }
+    }
+
+    /// <summary>Surface friction (mixed with the other collider's as the square root of the product).</summary>
+    public float friction
+    {
+        get => frictionValue;
+        set
+        {
+            if (frictionValue == value) return;
+            frictionValue = value;
+            SettingsChanged();
+        }
+    }
+
+    /// <summary>Restitution: 0 stops dead, 1 bounces back fully.</summary>
+    public float bounciness
+    {
+        get => bouncinessValue;
+        set
+        {
+            if (bouncinessValue == value) return;
+            bouncinessValue = value;
+            SettingsChanged();
         }
     }
 
@@ -119,6 +141,12 @@ public abstract class Collider2D : Component, ISlotted
     internal void Changed()
     {
         version++;
+        SettingsChanged();
+    }
+
+    // Friction, bounciness or layer changed (or the shape, through Changed): the next sync visits this collider.
+    internal void SettingsChanged()
+    {
         if (physics is not null && !transform.physicsQueued) physics.QueueMoved(transform);
     }
 

@@ -16,7 +16,7 @@ public sealed partial class PhysicsWorld2D
     /// <summary>Advances the simulation by one fixed step (called by the frame loop).</summary>
     public void Step(float dt)
     {
-        SyncTransforms(true);
+        SyncTransforms(hierarchyChanged);
         for (var i = 0; i < bodies.Count; i++) BeforeStep(bodies[i], dt);
         try
         {
@@ -32,10 +32,11 @@ public sealed partial class PhysicsWorld2D
     readonly List<Transform> moved = new(64);
 
     /// <summary>
-    /// Pushes every transform moved since the last sync into the simulation (bodies teleport, colliders follow,
-    /// changed sizes apply). Runs before each step over every body and collider, and before each query over the
-    /// moved ones only: the full pass alone also looks for re-parented colliders and applies changed layers and
-    /// surface settings, which queries do not read.
+    /// Pushes what changed since the last sync into the simulation: moved transforms (bodies teleport, colliders
+    /// follow), changed sizes, layers and surface settings, each of which queues its transform. Runs before each step
+    /// and each query over the queued transforms only. The full pass over every body and collider runs when bodies
+    /// joined, left or were re-attached, or (<paramref name="full"/>, before a step) an object was re-parented: only it
+    /// looks for colliders that now belong to another body.
     /// </summary>
     internal void SyncTransforms(bool full = false)
     {
@@ -144,12 +145,12 @@ public sealed partial class PhysicsWorld2D
                 if (!ReferenceEquals(rb, c.attached) || c.fixtureBody is null) Attach(c, rb);
                 fixture = c.fixture;
             }
-            if (go.layer != c.syncedLayer) ApplyFilter(c);
-            if (fixture is not null)
-            {
-                if (fixture.Friction != c.friction) fixture.Friction = c.friction;
-                if (fixture.Restitution != c.bounciness) fixture.Restitution = c.bounciness;
-            }
+        }
+        if (c.gameObject.layer != c.syncedLayer) ApplyFilter(c);
+        if (fixture is not null)
+        {
+            if (fixture.Friction != c.friction) fixture.Friction = c.friction;
+            if (fixture.Restitution != c.bounciness) fixture.Restitution = c.bounciness;
         }
         if (fixture is not null && m == c.syncedMatrix && c.version == c.syncedVersion) return;
         if (!float.IsFinite(m.M31) || !float.IsFinite(m.M32) || !float.IsFinite(m.M11) || !float.IsFinite(m.M22)) return;
@@ -313,27 +314,42 @@ public sealed partial class PhysicsWorld2D
         var turned = (freeze & RigidbodyConstraints2D.FreezeRotation) == 0 && body.Rotation != rb.preAngle;
         if (p == rb.prePos && !turned) return;
         var t = rb.transform;
+        // Written from the body, its own object needs no visit at the next sync when the body and every collider on it
+        // stand synced where they are now: its queue entry is held back and taken only if something is left to sync.
+        // Objects below it are queued as usual.
+        var hold = !t.physicsQueued && !rb.destroyRequested;
+        if (hold) t.physicsQueued = true;
         t.position = new Vector3(p.X, p.Y, t.position.Z);
         if (turned) t.eulerAngles = new Vector3(0f, 0f, body.Rotation * Mathf.Rad2Deg);
         var m = t.localToWorldMatrix;
         rb.syncedMatrix = m;
         rb.syncedPos = new Vector2(m.M31, m.M32);
         rb.syncedAngle = MathF.Atan2(m.M12, m.M11);
-        if (!turned) MarkCarriedSynced(rb, body, m);
+        var carried = !turned && MarkCarriedSynced(rb, body, m);
+        if (!hold) return;
+        t.physicsQueued = false;
+        if (!carried) QueueMoved(t);
     }
 
     // A body that only moved carries the colliders of its own object: when the last sync saw such a collider exactly at
     // its body and it still is (same turn and scale, no offset beyond float noise), the next sync would build the very
-    // same shape, so it counts as synced where it is now.
-    static void MarkCarriedSynced(Rigidbody2D rb, Body body, in Matrix3x2 m)
+    // same shape, so it counts as synced where it is now. True when every live collider of the object was carried.
+    bool MarkCarriedSynced(Rigidbody2D rb, Body body, in Matrix3x2 m)
     {
+        var all = true;
         var list = rb.gameObject.components;
         for (var i = 0; i < list.Count; i++)
         {
-            if (list[i] is not Collider2D c || !c.syncedAtBody || c.syncedVersion != c.version || !ReferenceEquals(c.fixtureBody, body)) continue;
-            if (c.syncedBodyAngle != body.Rotation || !SameLinear(c.syncedMatrix, m) || !AtBody(m, body)) continue;
+            if (list[i] is not Collider2D c || !ReferenceEquals(c.physics, this)) continue;
+            if (c.destroyRequested || !c.syncedAtBody || c.syncedVersion != c.version || !ReferenceEquals(c.fixtureBody, body)
+                || c.syncedBodyAngle != body.Rotation || !SameLinear(c.syncedMatrix, m) || !AtBody(m, body))
+            {
+                all = false;
+                continue;
+            }
             c.syncedMatrix = m;
         }
+        return all;
     }
 
     static bool AtBody(in Matrix3x2 m, Body body)

@@ -30,8 +30,14 @@ public sealed class RoutineScheduler
     readonly Stack<Entry> pool = new();
     readonly List<Entry> endOfFrame = new();
     int generationCounter;
+    // Whether some routine may wait on the end of the frame or the next fixed step, or has finished: the passes that
+    // look for those are skipped while nothing does.
+    bool anyEndOfFrame, anyFixedStep, anyFinished;
 
     internal RoutineScheduler(EngineContext ctx) => this.ctx = ctx;
+
+    /// <summary>Entries in the running list, finished ones not yet pooled included.</summary>
+    internal int entryCount => active.Count;
 
     public int Count
     {
@@ -97,6 +103,7 @@ public sealed class RoutineScheduler
     {
         if (e.finished) return;
         e.finished = true;
+        anyFinished = true;
         // A routine stopped before its end is disposed, so its finally blocks run (restoring what it changed).
         for (var i = e.stack.Count - 1; i >= 0; i--)
         {
@@ -132,6 +139,8 @@ public sealed class RoutineScheduler
 
     internal void RunEndOfFrame()
     {
+        if (!anyEndOfFrame) return;
+        anyEndOfFrame = false; // routines that wait again set it again, for the next frame
         endOfFrame.Clear();
         foreach (var e in active)
             if (!e.finished && e.wait == WaitKind.EndOfFrame) endOfFrame.Add(e);
@@ -142,6 +151,8 @@ public sealed class RoutineScheduler
 
     internal void AfterFixedStep()
     {
+        if (!anyFixedStep) return;
+        anyFixedStep = false; // routines that wait again set it again, for the next step
         var n = active.Count;
         for (var i = 0; i < n; i++)
         {
@@ -218,9 +229,11 @@ public sealed class RoutineScheduler
                     return;
                 case WaitForEndOfFrame:
                     e.wait = WaitKind.EndOfFrame;
+                    anyEndOfFrame = true;
                     return;
                 case WaitForFixedUpdate:
                     e.wait = WaitKind.FixedStep;
+                    anyFixedStep = true;
                     return;
                 case Coroutine c:
                     if (c.IsDone) continue;
@@ -250,6 +263,8 @@ public sealed class RoutineScheduler
 
     void Compact()
     {
+        if (!anyFinished) return;
+        anyFinished = false;
         var w = 0;
         for (var r = 0; r < active.Count; r++)
         {
