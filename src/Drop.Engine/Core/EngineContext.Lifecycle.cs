@@ -184,9 +184,13 @@ public sealed partial class EngineContext
         }
         catch (Exception ex)
         {
-            Log.Error($"{c.GetType().Name}.{hook} on \"{SafeName(c)}\" threw: {ex}");
+            LogThrew(c, hook, ex);
         }
     }
+
+    /// <summary>A component's callback threw: one error line, and the frame goes on.</summary>
+    internal void LogThrew(Component c, string hook, Exception ex) =>
+        Log.Error($"{c.GetType().Name}.{hook} on \"{SafeName(c)}\" threw: {ex}");
 
     static string SafeName(Component c) => c.owner?.name ?? "?";
 

@@ -113,7 +113,7 @@ public sealed partial class EngineContext
             }
             catch (Exception ex)
             {
-                Log.Error($"{c.GetType().Name}.{HookName(which)} on \"{SafeName(c)}\" threw: {ex}");
+                LogThrew(c, HookName(which), ex);
             }
         }
         list.Compact();
