@@ -6,7 +6,7 @@ using Drop.Game.Content.Sound;
 namespace Drop.Game.Content;
 
 /// <summary>
-/// What the window's start-up makes on workers while the window opens and the logo shows: the sounds, then the art,
+/// What the window's start-up makes on workers while the window opens and the logo shows: the sounds and the art,
 /// and once the art and every music track are made (inside the logo's wait), one compacting collection that gives
 /// back what their scratch buffers left committed (about 30-50 MiB of the large-object heap, more or less by chance).
 /// </summary>
