@@ -16,6 +16,9 @@ public static class BehaviourParts
     /// <summary>The layer of the monsters' solid bodies: they stand on platforms and meet nothing else.</summary>
     public const int MonsterLayer = 12;
     public const string MonsterLayerName = "Monster";
+    /// <summary>The layer of the monsters' hit boxes: only the player listens to them, so they meet the player only.</summary>
+    public const int MonsterHitLayer = 13;
+    public const string MonsterHitLayerName = "MonsterHit";
 
     /// <summary>Decorates every platform template of the six folders once; later calls do nothing.</summary>
     public static void Decorate(EngineContext ctx)
@@ -72,6 +75,9 @@ public static class BehaviourParts
         // A monster's body stands on platforms only: the player meets its trigger, never its body.
         for (var layer = 0; layer < PhysicsLayers.Count; layer++)
             if (layer != RunLayers.Ground) layers.IgnoreLayerCollision(MonsterLayer, layer, true);
+        if (layers.NameToLayer(MonsterHitLayerName) < 0) layers.Define(MonsterHitLayer, MonsterHitLayerName);
+        for (var layer = 0; layer < PhysicsLayers.Count; layer++)
+            if (layer != RunLayers.Player) layers.IgnoreLayerCollision(MonsterHitLayer, layer, true);
     }
 
     static Theme ThemeOf(string folder, string name)

@@ -60,7 +60,7 @@ internal static class MonsterParts
         col.friction = 0f;
         go.AddComponent<MonsterController2D>();
 
-        var hit = new GameObject("HitBox", go.transform) { tag = "Monster" };
+        var hit = new GameObject("HitBox", go.transform) { tag = "Monster", layer = BehaviourParts.MonsterHitLayer };
         var trigger = hit.AddComponent<BoxCollider2D>();
         trigger.isTrigger = true;
         trigger.size = new Vector2(size.X * 0.55f, size.Y * 0.6f);
