@@ -37,7 +37,8 @@ internal sealed class RunDriver : IDisposable
 
     /// <param name="density">Platforms per metre of shaft, as a multiple of the game's own (2 halves every gap).</param>
     /// <param name="steady">Steady play only: an invincible character that keeps falling.</param>
-    public RunDriver(float density = 1f, int warmFrames = 3000, bool steady = false)
+    /// <param name="monsters">False: the course is made without its monster platforms.</param>
+    public RunDriver(float density = 1f, int warmFrames = 3000, bool steady = false, bool monsters = true)
     {
         this.steady = steady;
         dataDir = Directory.CreateTempSubdirectory("drop-bench-").FullName;
@@ -48,6 +49,7 @@ internal sealed class RunDriver : IDisposable
                 gap.tileMinSpacing /= density;
                 gap.tileMaxSpacing /= density;
             }
+        if (!monsters) DropMonsterPlatforms();
         // A first start would open the tutorial in front of the run.
         DataManager.Instance!.saveData.isTutorialEnd = true;
         if (steady) DebugManager.Instance!.isPlayerInvincible = true;
@@ -62,6 +64,22 @@ internal sealed class RunDriver : IDisposable
     {
         Host.Dispose();
         Directory.Delete(dataDir, true);
+    }
+
+    /// <summary>Takes the monster platforms out of every theme's draw and out of the laps' extra weights.</summary>
+    static void DropMonsterPlatforms()
+    {
+        var data = DataManager.Instance!;
+        var names = new HashSet<string>();
+        foreach (var list in data.platformThemeDic.Values)
+            list.RemoveAll(t =>
+            {
+                var monster = t.GetComponent<Platform>() is { } p && (p.platformType & PlatformType.Monster) != 0;
+                if (monster) names.Add(t.name);
+                return monster;
+            });
+        foreach (var list in data.systemDataDicSo.plusWeightDic.Values) list.RemoveAll(w => names.Contains(w.tileName));
+        PickUpManager.Instance!.InitPickUp();
     }
 
     public void Play(int frames)

@@ -36,10 +36,13 @@ public class RunVsBareBench
     [Params(1f, 2f)]
     public float Density { get; set; }
 
+    /// <summary>False: the course without its monster platforms (a probe's option, not a benchmark parameter).</summary>
+    public bool Monsters { get; set; } = true;
+
     [GlobalSetup]
     public void Setup()
     {
-        run = new RunDriver(Density, steady: true);
+        run = new RunDriver(Density, steady: true, monsters: Monsters);
         var physics = (PhysicsWorld2D)run.Host.Context.Physics!;
         // The copy is taken when the run holds its usual number of bodies (the median of a stretch of play), not just
         // after a new theme has cleared the course.
