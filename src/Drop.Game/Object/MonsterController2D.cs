@@ -102,7 +102,9 @@ public sealed class MonsterController2D : Component
     {
         var s = transform.localScale;
         var x = MathF.Abs(s.X);
-        transform.localScale = new Vector3(vx >= 0f ? x : -x, s.Y, s.Z);
+        var faced = vx >= 0f ? x : -x;
+        // Only a turn writes the scale: a write moves the body for the next physics sync.
+        if (faced != s.X) transform.localScale = new Vector3(faced, s.Y, s.Z);
     }
 
     protected override void OnCollisionEnter2D(Collision2D collision)
