@@ -24,8 +24,8 @@ public sealed class MonsterAnimation : Component
             throw new ArgumentOutOfRangeException(nameof(state), state, "A monster state is 0 to 5");
         var anim = Anim;
         if (anim is null) return;
-        for (var i = 0; i < StateNames.Length; i++) anim.SetBool(StateNames[i], false);
-        anim.SetBool(StateNames[state], true);
+        // Each bool written once with its final value: a pose set again leaves the animator's values as they were.
+        for (var i = 0; i < StateNames.Length; i++) anim.SetBool(StateNames[i], i == state);
     }
 
     public void SetState(MonsterState state) => SetState((int)state);
