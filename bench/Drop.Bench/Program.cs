@@ -16,6 +16,7 @@ public static class Program
         if (ProfilePlay.TryRun(args)) return;
         if (CourseCheck.TryRun(args)) return;
         if (RatioProbe.TryRun(args)) return;
+        if (GrowthProbe.TryRun(args)) return;
         if (StepStats.TryRun(args)) return;
         if (StepPhases.TryRun(args)) return;
         // "startup N [APP.dll]": the real app launched N times in a window, timed to the logo and the menu.
