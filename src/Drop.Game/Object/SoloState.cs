@@ -29,7 +29,9 @@ public sealed class SoloState : StateMachineBehaviour
 
     void Exit(Animator animator, AnimatorStateInfo stateInfo)
     {
-        if (!Active || Time.time - _enterTime < stateInfo.length) return;
+        // Frame times summed by the game clock can fall a hair short of the length in the very frame the animator's own
+        // clock reaches the end and leaves the state; a state played to its end has run its length.
+        if (!Active || (Time.time - _enterTime < stateInfo.length && stateInfo.normalizedTime < 1f)) return;
         Active = false;
         if (Continue is not null)
         {

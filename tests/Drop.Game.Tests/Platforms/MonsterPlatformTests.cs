@@ -118,6 +118,26 @@ public sealed class MonsterPlatformTests
         Assert.Null(GameObject.Find("Run"));
     }
 
+    // The walk sets its pose again every step without changing a value, and a one-shot's end comes in the frame the
+    // game clock may still fall a hair short of its length: either way "Action" must end and the walk come back.
+    [Theory]
+    [InlineData("Attack")]
+    [InlineData("Fire")]
+    [InlineData("Hit")]
+    public void WalkingMonsterAfterAOneShotWalksOnInItsPose(string oneShot)
+    {
+        using var f = new PlatformFixture();
+        var monster = Object(f);
+        var animator = monster.GetComponent<Animator>()!;
+        f.Host.Step(10);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Walk"));
+        animator.SetTrigger(oneShot);
+        f.Host.StepUntil(() => animator.GetCurrentAnimatorStateInfo(0).IsName(oneShot), 10, "the one-shot");
+        f.Host.StepUntil(() => animator.GetCurrentAnimatorStateInfo(0).IsName("Walk"), 120, "the walk again");
+        Assert.False(animator.GetBool("Action"));
+        Assert.Equal(MonsterState.Walk, monster.GetComponent<MonsterAnimation>()!.GetState());
+    }
+
     static GameObject Object(PlatformFixture f)
     {
         var p = f.Place("A_Monster", 0f, -20f);
