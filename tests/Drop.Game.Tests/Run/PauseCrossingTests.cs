@@ -1,4 +1,3 @@
-using System.Numerics;
 using Drop.Engine;
 using Drop.Game.Tests.RunEnd;
 
