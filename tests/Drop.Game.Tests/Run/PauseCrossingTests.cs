@@ -1,6 +1,4 @@
-using System.Numerics;
 using Drop.Engine;
-using Drop.Engine.UI;
 using Drop.Game.Tests.RunEnd;
 
 namespace Drop.Game.Tests.Run;
@@ -33,33 +31,23 @@ public sealed class PauseCrossingTests
     }
 
     [Fact]
-    public void MusicSwitchedOnUnderThePauseWhileTheRunsMusicFadesInIsHeard()
+    public void MusicSwitchedOnUnderThePauseWhileTheThemesMusicCrossFadesIsHeard()
     {
-        using var run = new RunFixture();
+        using var f = new RunEndFixture();
         var sound = SoundManager.Instance!;
         sound.SetBgm(false);
-        Press(run, MainMenuUIManager.Instance!.startBTN!);
-        run.Host.StepUntil(() => IngameManager.Exists && IngameUIManager.Instance!.settingBTN!.interactable, 300, "the run scene");
-        run.Host.Step(10);
-        var ui = IngameUIManager.Instance!;
+        // The next theme's music: 1 s of real time fading the old one out, 1 s fading the new one in.
+        f.Ingame.ChangeTheme(false);
+        f.Host.Step(10);
         Assert.True(sound.bgmSource!.isPlaying);
 
-        // The theme's music is still fading in (1 s of real time) when the switch goes on.
-        Press(run, ui.settingBTN!);
-        run.Host.StepUntil(() => ui.optionPopupUI!.onEnableComplete, 60, "the popup's opening");
-        Press(run, ui.bgmToggle!);
+        f.Press(f.UI.settingBTN!);
+        f.Host.StepUntil(() => f.UI.optionPopupUI!.onEnableComplete, 60, "the popup's opening");
+        f.Press(f.UI.bgmToggle!);
         Assert.True(SettingManager.Instance!.isOnBgm);
-        Press(run, ui.settingPopupXBTN!);
-        run.Host.StepSeconds(2.5);
+        f.Press(f.UI.settingPopupXBTN!);
+        f.Host.StepSeconds(2.5);
         Assert.True(sound.bgmSource.isPlaying);
         Assert.Equal(sound.defaultBgmVolume, sound.bgmSource.volume);
-    }
-
-    static void Press(RunFixture run, Selectable control)
-    {
-        var corners = new Vector3[4];
-        ((RectTransform)control.transform).GetWorldCorners(corners);
-        var centre = (corners[0] + corners[2]) * 0.5f;
-        run.Host.Click(centre.X, centre.Y);
     }
 }
