@@ -113,7 +113,8 @@ public sealed class SoundManager : SingleTon<SoundManager>
     {
         if (!bgmSource.IsAlive()) return;
         var src = bgmSource!;
-        var target = MusicOn ? defaultBgmVolume : 0f;
+        // The fade's setter holds the music at 0 while it is off: a switch turned on mid-fade is heard.
+        var target = defaultBgmVolume;
         DOTween.Kill(src);
         if (src.isPlaying)
         {

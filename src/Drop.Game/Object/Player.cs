@@ -110,7 +110,8 @@ public sealed partial class Player : Component
     protected override void Update()
     {
         if (isDie) return;
-        if (isCanMove) Move();
+        // Under the pause the steering's force would pile up frame after frame and land in the first step after it.
+        if (isCanMove && Time.timeScale != 0f) Move();
         if (animator is not null)
         {
             animator.SetBool("IsGround", IsGround);
