@@ -10,7 +10,7 @@ public sealed class ChestResultCrossingTests : IDisposable
     public void Dispose() => f.Dispose();
 
     [Fact]
-    public void ThePickButtonCannotBePressedThroughTheResultOfTheLastOpening()
+    public void ATapOnThePickButtonWhileTheResultPopupGrowsOpensNoSecondChest()
     {
         ShopFixture.User.SilverKey = 2;
         f.OpenChests(ChestRank.Silver);
@@ -20,11 +20,13 @@ public sealed class ChestResultCrossingTests : IDisposable
         Assert.True(popup.gameObject.activeSelf);
         var shown = popup.pickupItem;
 
+        // The buttons come back with the result, while its popup is still growing over the pick button.
         f.Press(ShopFixture.Panel.pickupBtn!);
         f.Host.Step();
         Assert.False(ShopFixture.Panel.IsOpening);
         Assert.Equal(1, ShopFixture.User.SilverKey);
         Assert.Same(shown, popup.pickupItem);
+        Assert.True(popup.gameObject.activeSelf);
 
         // Its confirm gives the button back for the key that is left.
         popup.confirmBtn!.onClick.Invoke();
