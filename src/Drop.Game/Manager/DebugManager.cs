@@ -75,12 +75,18 @@ public sealed partial class DebugManager : DontDestroySingleTon<DebugManager>
         if (invincibleInfoText.IsAlive()) invincibleInfoText!.text = isPlayerInvincible ? "On" : "Off";
     }
 
-    /// <summary>A new set of daily missions, saved.</summary>
+    /// <summary>A new set of daily missions, saved, and shown by the menu.</summary>
     public void MissionReroll()
     {
         var missions = MissionManager.Instance;
         if (missions is null || !IsRecordLoaded) return;
         missions.RefrashMission();
         missions.SaveMissions();
+        // An open mission popup shows, and claims from, the new set; the dot follows it.
+        if (MainMenuUIManager.Instance is { } ui)
+        {
+            ui.SetMissionUI();
+            ui.ReddotUpdate();
+        }
     }
 }

@@ -111,7 +111,7 @@ public sealed partial class MainMenuUIManager : SingleTon<MainMenuUIManager>
         {
             case GoodsType.Gem: SetCount(gemText, value); break;
             // Pieces of a claimed reward still flying are counted as their balls land.
-            case GoodsType.GemPiece: SetCount(gemPieceText, value - (MissionManager.Instance?.PiecesInFlight ?? 0)); break;
+            case GoodsType.GemPiece: SetCount(gemPieceText, MissionManager.Instance?.ShownPieces(value) ?? value); break;
             case GoodsType.SpGem: SetCount(spGemText, value); break;
             default: SetKeyCounter(which, value); break;
         }

@@ -16,6 +16,16 @@ public sealed partial class MissionManager
 
     public int PiecesInFlight => piecesInFlight;
 
+    /// <summary>
+    /// What the counter shows of a total: the total less the pieces still flying. Pieces spent while their balls
+    /// fly count as landed, so the counter never drops below zero nor climbs above the purse.
+    /// </summary>
+    public int ShownPieces(int total)
+    {
+        piecesInFlight = Math.Clamp(piecesInFlight, 0, Math.Max(total, 0));
+        return total - piecesInFlight;
+    }
+
     /// <summary>Marks the reward given, credits it, saves, and starts the flight that animates the counter.</summary>
     public void RewardGive(DailyMission mission)
     {
@@ -62,7 +72,7 @@ public sealed partial class MissionManager
     void ShowCounter()
     {
         var user = User;
-        if (user is not null) MainMenuUIManager.Instance?.GemPieceCounterShow(user.GemPiece - piecesInFlight);
+        if (user is not null) MainMenuUIManager.Instance?.GemPieceCounterShow(ShownPieces(user.GemPiece));
     }
 
     /// <summary>A new visit of the menu: flights of the last one have nothing left to count.</summary>

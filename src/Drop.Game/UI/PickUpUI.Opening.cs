@@ -7,7 +7,8 @@ public sealed partial class PickUpUI
 {
     /// <summary>
     /// Opens the selected chest for one key of the shown rank. Nothing happens without a key or when the chest
-    /// has nothing left to give (the key is then kept).
+    /// has nothing left to give (the key is then kept), nor while the last opening's result is still up: its
+    /// confirm gives the pick button back.
     /// </summary>
     public void PickUp()
     {
@@ -16,7 +17,7 @@ public sealed partial class PickUpUI
         var data = DataManager.Instance;
         if (user is null || pick is null || data is null) return;
         if (KeyCount(chestRank, user) < 1) return;
-        if (!isPickupEnd || !selectChest.IsAlive()) return;
+        if (!isPickupEnd || !selectChest.IsAlive() || IsResultShown) return;
         isPickupEnd = false;
         if (chestRank == ChestRank.Diamond) pick.SetDiaPickUp();
         var item = pick.PickupItem(selectChest!.chestType, chestRank);
@@ -195,6 +196,10 @@ public sealed partial class PickUpUI
             if (fx.IsAlive()) fx.gameObject.SetActive(false);
         }
     }
+
+    static bool IsResultShown => Shown(Ui?.pickUpInfoPopup) || Shown(Ui?.pickUpFailInfoPopup);
+
+    static bool Shown(Component? popup) => popup.IsAlive() && popup!.gameObject.activeSelf;
 
     /// <summary>An opening is under way (from the press to its result).</summary>
     public bool IsOpening => !isPickupEnd;
