@@ -45,4 +45,26 @@ public sealed class TweenCrossingTests
         host.Run(1f);
         Assert.Equal(5f, thing.position.X, 3);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_sequence_killed_from_its_own_callback_plays_nothing_after_it_in_that_frame(bool nested)
+    {
+        using var host = new TestHost();
+        var thing = new GameObject("thing").transform;
+        var after = 0;
+        Sequence seq = default;
+        var timeline = DOTween.Sequence()
+            .AppendCallback(() => seq.Kill())
+            .AppendCallback(() => after++)
+            .Append(thing.DOMoveX(1f, 0f));
+        seq = nested ? DOTween.Sequence().Append(timeline).AppendCallback(() => after++) : timeline;
+
+        host.StepFrame(TweenTestKit.Frame);
+
+        Assert.False(seq.IsActive());
+        Assert.Equal(0, after);
+        Assert.Equal(0f, thing.position.X);
+    }
 }
