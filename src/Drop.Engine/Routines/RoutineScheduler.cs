@@ -22,6 +22,7 @@ public sealed class RoutineScheduler
         public int yieldFrame;
         public IYieldInstruction? instruction;
         public bool finished;
+        public bool stepping; // its top routine's code is running now
         public int generation;
     }
 
@@ -104,6 +105,15 @@ public sealed class RoutineScheduler
         if (e.finished) return;
         e.finished = true;
         anyFinished = true;
+        if (e.owner is not null) e.owner.routineCount--;
+        // Stopped from inside its own step: disposing it now would run its finally blocks while the rest of that
+        // step still runs inside them, and again when it leaves them; it is disposed once the step is over.
+        if (!e.stepping) DisposeStack(e);
+        e.instruction = null;
+    }
+
+    void DisposeStack(Entry e)
+    {
         // A routine stopped before its end is disposed, so its finally blocks run (restoring what it changed).
         for (var i = e.stack.Count - 1; i >= 0; i--)
         {
@@ -118,8 +128,6 @@ public sealed class RoutineScheduler
             }
         }
         e.stack.Clear();
-        e.instruction = null;
-        if (e.owner is not null) e.owner.routineCount--;
     }
 
     /// <summary>Resumes every routine whose wait is over (the frame's routine phase).</summary>
@@ -192,16 +200,25 @@ public sealed class RoutineScheduler
         {
             var top = e.stack[^1];
             bool moved;
+            e.stepping = true;
             try
             {
                 moved = top.MoveNext();
             }
             catch (Exception ex)
             {
+                e.stepping = false;
                 Fail(e, ex);
+                DisposeStack(e);
                 return;
             }
-            if (e.finished) return; // stopped from inside its own step
+            e.stepping = false;
+            if (e.finished)
+            {
+                // Stopped from inside its own step: now that the step is over, its finally blocks run once.
+                DisposeStack(e);
+                return;
+            }
             if (!moved)
             {
                 e.stack.RemoveAt(e.stack.Count - 1);

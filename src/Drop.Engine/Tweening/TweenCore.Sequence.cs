@@ -62,6 +62,7 @@ internal sealed partial class TweenCore
         {
             var odd = loopType == LoopType.Yoyo && (seqLoop & 1) == 1;
             Span(seqPrev, odd ? 0f : duration);
+            if (OutermostKilled) return;
             seqLoop++;
             if (loopType != LoopType.Yoyo)
             {
@@ -84,6 +85,8 @@ internal sealed partial class TweenCore
             for (var i = 0; i < entries.Count; i++)
             {
                 var e = entries[i];
+                // A callback may kill the sequence (or the one holding it): nothing after it plays.
+                if (OutermostKilled) return;
                 if (e.child is null)
                 {
                     if (e.start <= to && (e.start > from || (fresh && e.start >= from))) manager.Invoke(e.callback);
@@ -93,6 +96,7 @@ internal sealed partial class TweenCore
                 if (!fresh && e.end == from && e.child.started) continue;
                 var c = e.child;
                 c.Goto(Math.Clamp(to - e.start, 0f, e.end - e.start));
+                if (OutermostKilled) return;
                 manager.Invoke(c.onUpdate);
                 if (e.end <= to && (e.end > from || fresh)) manager.Invoke(c.onComplete);
             }
@@ -106,6 +110,16 @@ internal sealed partial class TweenCore
                 e.child.Goto(Math.Clamp(to - e.start, 0f, e.end - e.start));
                 manager.Invoke(e.child.onUpdate);
             }
+        }
+    }
+
+    bool OutermostKilled
+    {
+        get
+        {
+            var top = this;
+            while (top.parent is not null) top = top.parent;
+            return top.killed;
         }
     }
 

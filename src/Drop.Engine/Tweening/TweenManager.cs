@@ -142,9 +142,18 @@ public sealed class TweenManager : IFrameSystem
         if (complete && !c.completed)
         {
             c.completed = true;
+            // Its callbacks may kill it again: hold the pooling until this kill is over, or its slot would go
+            // back to the pool and be marked killed here, and the next tween to take it would never play.
+            var wasUpdating = updating;
+            updating = true;
             c.Goto(c.loops < 0 ? c.duration : c.FullDuration);
             Invoke(c.onComplete);
-            if (c.killed) return;
+            updating = wasUpdating;
+            if (c.killed)
+            {
+                if (!updating) Compact();
+                return;
+            }
         }
         c.killed = true;
         Invoke(c.onKill);
