@@ -82,6 +82,7 @@ public sealed partial class DebugManager
     public void AddItem(ItemType itemType, string itemName)
     {
         if (OwnedTable is { } table && table.TryGetValue(itemType, out var section)) section[itemName] = true;
+        ShowOwnedInInventory();
     }
 
     public void UnlockAllItem() => SetAllOwned(_ => true);
@@ -102,12 +103,24 @@ public sealed partial class DebugManager
     {
         if (OwnedTable is not { } table || !table.TryGetValue(itemType, out var section)) return;
         SetOwned(section, _ => true);
+        ShowOwnedInInventory();
     }
 
     static void SetAllOwned(Func<string, bool> owned)
     {
         if (OwnedTable is not { } table) return;
         foreach (var section in table.Values) SetOwned(section, owned);
+        ShowOwnedInInventory();
+    }
+
+    /// <summary>
+    /// An open inventory lists what is owned now: its rows would otherwise keep their old "???" (or names), and a
+    /// newly owned row would light the confirm button without being equippable.
+    /// </summary>
+    static void ShowOwnedInInventory()
+    {
+        if (MainMenuUIManager.Instance is { } ui && ui.invenObj.IsAlive() && ui.invenObj!.activeInHierarchy)
+            ui.InvenUIUpdate(ui.invenType);
     }
 
     static void SetOwned(Dictionary<string, bool> section, Func<string, bool> owned)

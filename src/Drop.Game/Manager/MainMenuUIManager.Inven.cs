@@ -58,6 +58,7 @@ public sealed partial class MainMenuUIManager
     /// <summary>The inventory button's whole effect, hub part included: the popup, its drop sound, and the top bar and icon buttons out of the way.</summary>
     public void OpenInventory()
     {
+        if (IsShopUp) return;
         ShowInvenUI();
         SoundManager.Instance?.PlaySfx(SfxType.InvenDrop);
         if (topinfoParent.IsAlive()) topinfoParent!.SetActive(false);
@@ -66,6 +67,8 @@ public sealed partial class MainMenuUIManager
 
     public void ShowInvenUI()
     {
+        // Not under the shop, whose opening still leaves the inventory button under a press.
+        if (IsShopUp) return;
         if (invenObj.IsAlive()) invenObj!.SetActive(true);
         if (invenMainObj.IsAlive()) invenMainObj!.gameObject.SetActive(true);
         if (invenSelectObj.IsAlive() && invenSelectObj!.transform is RectTransform stage)

@@ -49,6 +49,9 @@ public sealed partial class MainMenuUIManager
 
     public void SettingOpen()
     {
+        // While the shop grows open its button is still under a press: settings opened then would sit behind the
+        // shop with the time stopped, and a chest opened in it would never finish.
+        if (IsShopUp) return;
         if (settingPopupObj.IsAlive()) settingPopupObj!.SetActive(true);
         if (settingPanel.IsAlive()) settingPanel!.SetActive(true);
         if (settingPopupUI.IsAlive()) settingPopupUI!.gameObject.SetActive(true);

@@ -91,6 +91,9 @@ public sealed partial class MainMenuUIManager
 
     static bool IsShown(Component? c) => c.IsAlive() && c!.gameObject.activeSelf;
 
+    /// <summary>The shop is open or opening: the hub's buttons under it do nothing.</summary>
+    bool IsShopUp => IsShown(shopPopup);
+
     /// <summary>The menu's shop button: opens the shop unless it is already up.</summary>
     public void ShopButton()
     {

@@ -71,6 +71,7 @@ public sealed partial class MainMenuUIManager : SingleTon<MainMenuUIManager>
     /// <summary>The inventory covers the hub: its sound, and the counter bar and icon buttons go away.</summary>
     void HideHubForInven()
     {
+        if (IsShopUp) return;
         SoundManager.Instance?.PlaySfx(SfxType.InvenDrop);
         if (topinfoParent.IsAlive()) topinfoParent!.SetActive(false);
         if (iconBTNParent.IsAlive()) iconBTNParent!.SetActive(false);
