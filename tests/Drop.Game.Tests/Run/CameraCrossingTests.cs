@@ -1,6 +1,3 @@
-using System.Numerics;
-using Drop.Engine;
-
 namespace Drop.Game.Tests.Run;
 
 public sealed class CameraCrossingTests
