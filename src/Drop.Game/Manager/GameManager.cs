@@ -105,7 +105,8 @@ public sealed partial class GameManager : DontDestroySingleTon<GameManager>
             {
                 elapsed += Time.deltaTime;
                 var cam = Camera.main;
-                if (cam.IsAlive() && player.IsAlive())
+                // The end-of-course lock owns the camera: a shake must not leave it short of the exit gap.
+                if (cam.IsAlive() && player.IsAlive() && !(ingame.IsAlive() && ingame!.isSetCam))
                 {
                     var p = cam!.transform.position;
                     var r = Drop.Engine.Random.Range(-strength, strength);

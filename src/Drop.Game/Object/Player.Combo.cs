@@ -33,13 +33,16 @@ public sealed partial class Player
         var ui = IngameUIManager.Instance;
         var c = GameManager.Instance?.player?.combo ?? combo;
         if (ui is null || ui.comboPrefab is null || !ui.recyclingRect.IsAlive()) return;
-        if (c == minCombo && !ui.comboTextNumber.IsAlive())
+        // A number or label still fading out belongs to the last combo: it goes, and the new combo gets its own.
+        if (c == minCombo && !IsShown(ui.comboTextNumber))
         {
+            DropFading(ui.comboTextNumber);
             ui.comboTextNumber = FloatingNumber.Spawn(ui.comboPrefab, ui.recyclingRect!, new Vector2(0f, 700f), "Combo!");
             ui.comboTextNumber.transform.localScale = new Vector3(2.4f, 2.4f, 1f);
         }
-        if (c == minCombo && !ui.curComboNumber.IsAlive())
+        if (c == minCombo && !IsShown(ui.curComboNumber))
         {
+            DropFading(ui.curComboNumber);
             ui.curComboNumber = FloatingNumber.Spawn(ui.comboPrefab, ui.recyclingRect!, new Vector2(0f, 900f), c);
             PlayComboSound(ui);
             ScaleComboNumber(ui.curComboNumber, c);
@@ -54,6 +57,13 @@ public sealed partial class Player
             PlayComboSound(ui);
             ScaleComboNumber(number, c);
         }
+    }
+
+    static bool IsShown(FloatingNumber? f) => f.IsAlive() && !f!.isFadingOut;
+
+    static void DropFading(FloatingNumber? f)
+    {
+        if (f.IsAlive()) GameObject.Destroy(f!.gameObject);
     }
 
     static void ScaleComboNumber(FloatingNumber number, int c)
