@@ -12,7 +12,8 @@ public sealed class InvenStringData
     static readonly ItemType[] Kinds = { ItemType.Character, ItemType.Aura, ItemType.ComboText };
 
     /// <summary>
-    /// A kind whose map is stored as null would stop the rebuild of the table and the inventory: it reads as empty. A table that is
+    /// A kind whose map is stored as null would stop the rebuild of the table and the inventory: it reads as empty; a kind
+    /// that is no item kind (a number out of range) is dropped. A table that is
     /// none as a whole is a record stored without one, which the rebuild fills; that is no damage.
     /// </summary>
     public void Repair(List<string> damage)
@@ -20,6 +21,13 @@ public sealed class InvenStringData
         if (itemDataDic is null) return;
         foreach (var kind in itemDataDic.Keys.ToArray())
         {
+            if (!Enum.IsDefined(kind))
+            {
+                // No item is of that kind: its entries could never be owned, and the collection never complete.
+                damage.Add("itemDataDic held the kind " + kind + ", which is no item kind");
+                itemDataDic.Remove(kind);
+                continue;
+            }
             if (itemDataDic[kind] is null)
             {
                 damage.Add("itemDataDic." + kind + " was null");

@@ -18,6 +18,8 @@ public class StartupWorkTests
         Assert.True(work.Art.IsCompletedSuccessfully);
         Assert.True(kit.MusicReady.IsCompletedSuccessfully);
         Assert.All(kit.AllMusic, track => Assert.True(track.IsReady, track.Name));
-        Assert.Matches(@"~memory settled in \d+\.\d ms \+", trace.DescribeFrom(0, "all"));
+        // xUnit runs the test on a pool thread, and the settling may run on that same thread: then its step has no
+        // worker mark.
+        Assert.Matches(@"(^|; |: )~?memory settled in \d+\.\d ms \+", trace.DescribeFrom(0, "all"));
     }
 }
