@@ -23,6 +23,7 @@ public sealed class SoundManager : SingleTon<SoundManager>
     [NonSerialized] Coroutine? fadeInRoutine;
     [NonSerialized] Coroutine? scoreRoutine;
     [NonSerialized] Tween pendingLoopStart;
+    [NonSerialized] AudioSource? pendingLoopSource;
     [NonSerialized] readonly List<AudioSource> sourceBuffer = new();
 
     static bool MusicOn => SettingManager.Instance?.IsOnBgm ?? true;
@@ -228,6 +229,7 @@ public sealed class SoundManager : SingleTon<SoundManager>
         src.loop = true;
         DOTween.Kill(src);
         pendingLoopStart.Kill();
+        pendingLoopSource = src;
         pendingLoopStart = DOVirtual.DelayedCall(delay, () =>
         {
             if (!src.IsAlive() || !EffectsOn) return;
@@ -238,6 +240,8 @@ public sealed class SoundManager : SingleTon<SoundManager>
 
     public void StopLoopSfxWithFade(AudioSource? source, float fadeTime)
     {
+        // A start still waiting for its delay would otherwise play the loop after this stop, with nothing to end it.
+        if (source is not null && ReferenceEquals(source, pendingLoopSource)) pendingLoopStart.Kill();
         if (!source.IsAlive() || !source!.isPlaying) return;
         var src = source;
         DOTween.Kill(src);
