@@ -184,6 +184,9 @@ public sealed class SoundManager : SingleTon<SoundManager>
     public void PlaySfxScoreRepeatedly(AudioClip? audioClip, float duration, float delay)
     {
         if (!EffectsOn) return;
+        // A new score sound takes the source: the last one's fade-out, ended here, would mute and stop it midway.
+        if (scoreRoutine is not null) StopCoroutine(scoreRoutine);
+        if (loopScoreSfxSource.IsAlive()) DOTween.Kill(loopScoreSfxSource!, true);
         scoreRoutine = StartCoroutine(PlaySfxLoop(audioClip, duration, delay));
     }
 

@@ -20,4 +20,25 @@ public sealed class SoundCrossingTests
         game.Host.StepSeconds(2);
         Assert.False(source.isPlaying, "the loop would play on with nothing to stop it");
     }
+
+    [Fact]
+    public void A_second_score_sound_plays_its_whole_length_through_the_first_ones_fade()
+    {
+        using var game = new GameTestHost();
+        game.BootToMenu();
+        var sound = SoundManager.Instance!;
+        var source = sound.loopScoreSfxSource!;
+        sound.PlaySfxScoreRepeatedly(Clip("s", 0.3f), 1.3f, 0.5f);
+        game.Host.StepSeconds(1.0);
+        sound.PlaySfxScoreRepeatedly(Clip("s", 0.3f), 1.3f, 0.5f);
+        game.Host.StepSeconds(0.6);
+        Assert.True(source.isPlaying);
+        var heard = source.volume;
+        game.Host.StepSeconds(1.1);
+        Assert.True(source.isPlaying, "the first burst's fade-out stopped the second burst's sound");
+        Assert.Equal(heard, source.volume, 3);
+        game.Host.StepSeconds(0.7);
+        Assert.False(source.isPlaying);
+        Assert.Equal(1f, source.volume, 3);
+    }
 }
