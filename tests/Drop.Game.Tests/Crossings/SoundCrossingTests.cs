@@ -4,18 +4,27 @@ using Drop.Game.Tests.Support;
 namespace Drop.Game.Tests.Crossings;
 
 /// <summary>Where the sound manager's loops, fades and switches meet one another.</summary>
-public sealed class SoundCrossingTests
+public sealed class SoundCrossingTests : IDisposable
 {
-    static AudioClip Clip(string name, float seconds = 1f) => new(name, new float[(int)(22050 * seconds)], 1, 22050);
+    readonly GameTestHost game = new();
+    readonly SoundManager sound;
+
+    public SoundCrossingTests()
+    {
+        game.BootToMenu();
+        sound = SoundManager.Instance!;
+    }
+
+    public void Dispose() => game.Dispose();
+
+    /// <summary>A silent clip of a given length.</summary>
+    static AudioClip Clip(float seconds) => AudioClip.Create("clip", (int)(seconds * 1000), 1, 1000);
 
     [Fact]
     public void A_faded_loop_stopped_in_the_frame_it_was_started_never_plays()
     {
-        using var game = new GameTestHost();
-        game.BootToMenu();
-        var sound = SoundManager.Instance!;
         var source = sound.loopGravitySfxSource!;
-        sound.PlayLoopSfxWithFade(source, Clip("gravity"), 1f, 0f, 1f);
+        sound.PlayLoopSfxWithFade(source, Clip(1f), 1f, 0f, 1f);
         sound.StopLoopSfxWithFade(source, 1f);
         game.Host.StepSeconds(2);
         Assert.False(source.isPlaying, "the loop would play on with nothing to stop it");
@@ -24,13 +33,10 @@ public sealed class SoundCrossingTests
     [Fact]
     public void A_second_score_sound_plays_its_whole_length_through_the_first_ones_fade()
     {
-        using var game = new GameTestHost();
-        game.BootToMenu();
-        var sound = SoundManager.Instance!;
         var source = sound.loopScoreSfxSource!;
-        sound.PlaySfxScoreRepeatedly(Clip("s", 0.3f), 1.3f, 0.5f);
+        sound.PlaySfxScoreRepeatedly(Clip(0.3f), 1.3f, 0.5f);
         game.Host.StepSeconds(1.0);
-        sound.PlaySfxScoreRepeatedly(Clip("s", 0.3f), 1.3f, 0.5f);
+        sound.PlaySfxScoreRepeatedly(Clip(0.3f), 1.3f, 0.5f);
         game.Host.StepSeconds(0.6);
         Assert.True(source.isPlaying);
         var heard = source.volume;
