@@ -23,6 +23,7 @@ public sealed class SoundManager : SingleTon<SoundManager>
     [NonSerialized] Coroutine? fadeInRoutine;
     [NonSerialized] Coroutine? scoreRoutine;
     [NonSerialized] Tween pendingLoopStart;
+    [NonSerialized] AudioSource? pendingLoopSource;
     [NonSerialized] readonly List<AudioSource> sourceBuffer = new();
 
     static bool MusicOn => SettingManager.Instance?.IsOnBgm ?? true;
@@ -183,6 +184,9 @@ public sealed class SoundManager : SingleTon<SoundManager>
     public void PlaySfxScoreRepeatedly(AudioClip? audioClip, float duration, float delay)
     {
         if (!EffectsOn) return;
+        // A new score sound takes the source: the last one's fade-out, ended here, would mute and stop it midway.
+        if (scoreRoutine is not null) StopCoroutine(scoreRoutine);
+        if (loopScoreSfxSource.IsAlive()) DOTween.Kill(loopScoreSfxSource!, true);
         scoreRoutine = StartCoroutine(PlaySfxLoop(audioClip, duration, delay));
     }
 
@@ -228,6 +232,7 @@ public sealed class SoundManager : SingleTon<SoundManager>
         src.loop = true;
         DOTween.Kill(src);
         pendingLoopStart.Kill();
+        pendingLoopSource = src;
         pendingLoopStart = DOVirtual.DelayedCall(delay, () =>
         {
             if (!src.IsAlive() || !EffectsOn) return;
@@ -238,6 +243,8 @@ public sealed class SoundManager : SingleTon<SoundManager>
 
     public void StopLoopSfxWithFade(AudioSource? source, float fadeTime)
     {
+        // A start still waiting for its delay would otherwise play the loop after this stop, with nothing to end it.
+        if (source is not null && ReferenceEquals(source, pendingLoopSource)) pendingLoopStart.Kill();
         if (!source.IsAlive() || !source!.isPlaying) return;
         var src = source;
         DOTween.Kill(src);
