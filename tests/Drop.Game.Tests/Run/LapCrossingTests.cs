@@ -1,5 +1,4 @@
 using System.Numerics;
-using Drop.Engine;
 
 namespace Drop.Game.Tests.Run;
 
@@ -8,12 +7,8 @@ public sealed class LapCrossingTests
 {
     static void FallOutOfTheTheme(RunFixture run)
     {
-        var ingame = run.Ingame;
-        run.Host.StepUntil(() => ingame.isLogoEnd, 400, "the logo's end");
-        run.Player.traveledThemeDistance = ingame.themeDistance + 1f;
-        run.PutPlayer(0f, ingame.mainCamera!.ViewportToWorldPoint(Vector3.Zero).Y - 2f);
-        run.Host.StepUntil(() => ingame.isClearTheme, 10, "the clear");
-        run.Host.StepUntil(() => !ingame.isClearTheme, 200, "the theme change");
+        run.Host.StepUntil(() => run.Ingame.isLogoEnd, 400, "the logo's end");
+        ThemeFlowTests.FallOutOfTheTheme(run);
     }
 
     [Fact]
