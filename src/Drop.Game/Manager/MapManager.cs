@@ -192,10 +192,13 @@ public sealed class MapManager : SingleTon<MapManager>
             else
             {
                 isSlowingDown[i] = true;
-                var d = acceleration * dir * dt;
+                // Braking works against the motion: a theme dressed again resets the directions, and a layer it
+                // left at top speed may be moving against its new one (braking that way would speed it up for ever).
+                var moving = v > 0f ? 1 : v < 0f ? -1 : dir;
+                var d = acceleration * moving * dt;
                 if (MathF.Abs(v - d) < 0.1f)
                 {
-                    directions[i] = -dir;
+                    directions[i] = -moving;
                     v = 0f;
                     isSlowingDown[i] = false;
                 }

@@ -5,7 +5,7 @@ namespace Drop.Game.Tests.Run;
 
 public sealed class ThemeFlowTests
 {
-    static void FallOutOfTheTheme(RunFixture run)
+    internal static void FallOutOfTheTheme(RunFixture run)
     {
         var ingame = run.Ingame;
         var p = run.Player;
