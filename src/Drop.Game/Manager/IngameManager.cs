@@ -182,7 +182,9 @@ public sealed partial class IngameManager : SingleTon<IngameManager>
         var player = Game.player;
         if (!player.IsAlive() || !mainCamera.IsAlive()) return;
         var bottom = mainCamera!.ViewportToWorldPoint(new Vector3(0.5f, 0f, 0f)).Y;
-        if (player!.transform.position.Y < bottom && themeDistance < player.traveledThemeDistance && !isClearTheme && isLogoEnd)
+        // A character that died below the view (on a hole wall) hangs there: its revive or its run's end comes first.
+        if (player!.transform.position.Y < bottom && themeDistance < player.traveledThemeDistance && !isClearTheme && isLogoEnd
+            && !player.isDie)
         {
             isClearTheme = true;
             ClearTheme();
