@@ -57,8 +57,11 @@ public sealed partial class DebugManager
 
     public void RemoveAd() => AdManager.Instance?.RemoveAdPermenent();
 
-    public void UpdateMissionProgress(string missionname, int value) =>
+    public void UpdateMissionProgress(string missionname, int value)
+    {
         MissionManager.Instance?.UpdateMissionProgress(missionname, value, false);
+        ShowMissionsInMenu();
+    }
 
     public void AddGoods(GoodsType type, int count)
     {

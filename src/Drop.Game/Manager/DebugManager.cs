@@ -82,11 +82,14 @@ public sealed partial class DebugManager : DontDestroySingleTon<DebugManager>
         if (missions is null || !IsRecordLoaded) return;
         missions.RefrashMission();
         missions.SaveMissions();
-        // An open mission popup shows, and claims from, the new set; the dot follows it.
-        if (MainMenuUIManager.Instance is { } ui)
-        {
-            ui.SetMissionUI();
-            ui.ReddotUpdate();
-        }
+        ShowMissionsInMenu();
+    }
+
+    /// <summary>An open mission popup shows, and claims from, the set as it is now; the dot follows it.</summary>
+    static void ShowMissionsInMenu()
+    {
+        if (MainMenuUIManager.Instance is not { } ui) return;
+        ui.SetMissionUI();
+        ui.ReddotUpdate();
     }
 }
