@@ -6,55 +6,47 @@ using Drop.Engine.Testing;
 namespace Drop.Game.Tests.Crossings;
 
 /// <summary>
-/// The back key where a screen of the desktop's services stands over the game: the key closes that screen and
-/// the game beneath does not take it as well.
+/// The desktop's leaderboard and ad screens where they stand over the main menu and its banner: they take the back
+/// key and the presses on them, and the menu beneath takes neither.
 /// </summary>
 public sealed class ServiceScreenBackKeyTests
 {
-    [Fact]
-    public void EscapeThatClosesTheLeaderboardOrAnAdLeavesTheMenusExitQuestionShut()
+    /// <summary>The game on the desktop's own services, booted to the main menu.</summary>
+    sealed class DesktopMenu : IDisposable
     {
-        var data = Directory.CreateTempSubdirectory("drop-backkey-").FullName;
-        try
+        readonly string data = Directory.CreateTempSubdirectory("drop-desktop-menu-").FullName;
+
+        public DesktopMenu()
         {
-            using var host = new TestHost(seed: 3);
+            Host = new TestHost(seed: 3);
             var device = new DeviceOptions { DataDir = data, RegionCode = "US", ApplicationVersion = "1.0.0" };
-            var services = PhoneServices.InstallLocal(host.Context, device);
-            GameSetup.Register(host.Context, new GameOptions { Device = device });
-            GameSetup.Start(host.Context);
-            host.StepUntil(() => host.Context.Scenes.activeSceneName == GameSetup.MainMenuScene
+            Services = PhoneServices.InstallLocal(Host.Context, device);
+            GameSetup.Register(Host.Context, new GameOptions { Device = device });
+            GameSetup.Start(Host.Context);
+            Host.StepUntil(() => Host.Context.Scenes.activeSceneName == GameSetup.MainMenuScene
                 && GameManager.Instance is { IsLoadingScene: false }, 900, "the main menu");
-            host.StepSeconds(1);
-            var ui = MainMenuUIManager.Instance!;
-            var exit = ui.exitPopup!;
-
-            var corners = new Vector3[4];
-            ((RectTransform)ui.scoreRankingBTN!.transform).GetWorldCorners(corners);
-            var centre = (corners[0] + corners[2]) * 0.5f;
-            host.Click(centre.X, centre.Y);
-            var board = ((LocalGameServices)services.GameServices).Panel!;
-            Assert.True(board.gameObject.activeSelf);
-            host.Step(2);
-            host.PressKey(KeyCode.Escape);
-            host.StepSeconds(0.5);
-            Assert.False(board.gameObject.activeSelf);
-            Assert.False(exit.activeSelf, "the key that closed the leaderboard opened the exit question too");
-
-            // The developer's interstitial in the menu: the same key closes the ad alone.
-            AdManager.Instance!.ShowInterstitialAd();
-            host.StepUntil(() => Time.timeScale == 0f, 30, "the ad");
-            host.PressKey(KeyCode.Escape);
-            host.StepSeconds(0.5);
-            Assert.Equal(1f, Time.timeScale);
-            Assert.False(exit.activeSelf, "the key that closed the ad opened the exit question too");
-
-            // With no screen of the services over it, the menu has the key again.
-            host.PressKey(KeyCode.Escape);
-            host.StepSeconds(0.5);
-            Assert.True(exit.activeSelf);
+            Host.StepSeconds(1);
         }
-        finally
+
+        public TestHost Host { get; }
+        public InstalledServices Services { get; }
+        public MainMenuUIManager UI => MainMenuUIManager.Instance!;
+
+        public LeaderboardPanel OpenScoreBoard()
         {
+            var corners = new Vector3[4];
+            ((RectTransform)UI.scoreRankingBTN!.transform).GetWorldCorners(corners);
+            var centre = (corners[0] + corners[2]) * 0.5f;
+            Host.Click(centre.X, centre.Y);
+            var board = ((LocalGameServices)Services.GameServices).Panel!;
+            Assert.True(board.gameObject.activeSelf);
+            Host.Step(2);
+            return board;
+        }
+
+        public void Dispose()
+        {
+            Host.Dispose();
             try
             {
                 Directory.Delete(data, true);
@@ -63,5 +55,45 @@ public sealed class ServiceScreenBackKeyTests
             {
             }
         }
+    }
+
+    [Fact]
+    public void EscapeThatClosesTheLeaderboardOrAnAdLeavesTheMenusExitQuestionShut()
+    {
+        using var menu = new DesktopMenu();
+        var host = menu.Host;
+        var exit = menu.UI.exitPopup!;
+
+        var board = menu.OpenScoreBoard();
+        host.PressKey(KeyCode.Escape);
+        host.StepSeconds(0.5);
+        Assert.False(board.gameObject.activeSelf);
+        Assert.False(exit.activeSelf, "the key that closed the leaderboard opened the exit question too");
+
+        // The developer's interstitial in the menu: the same key closes the ad alone.
+        AdManager.Instance!.ShowInterstitialAd();
+        host.StepUntil(() => Time.timeScale == 0f, 30, "the ad");
+        host.PressKey(KeyCode.Escape);
+        host.StepSeconds(0.5);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(exit.activeSelf, "the key that closed the ad opened the exit question too");
+
+        // With no screen of the services over it, the menu has the key again.
+        host.PressKey(KeyCode.Escape);
+        host.StepSeconds(0.5);
+        Assert.True(exit.activeSelf);
+    }
+
+    [Fact]
+    public void TheLeaderboardStandsOverTheMenusBannerAndItsLowerEdgeStillClosesIt()
+    {
+        using var menu = new DesktopMenu();
+        var banner = ((LocalBannerView)AdManager.Instance!.BannerView!).Strip!;
+        Assert.True(banner.gameObject.activeSelf);
+        var board = menu.OpenScoreBoard();
+        // A press where the banner lies under the full-screen board (the board's close button reaches down there).
+        var strip = banner.ScreenRect;
+        menu.Host.Click(strip.x + strip.width * 0.5f, strip.y + strip.height * 0.8f);
+        Assert.False(board.gameObject.activeSelf, "the banner took the press that the board's screen should have");
     }
 }
