@@ -1,17 +1,5 @@
 namespace Drop.Engine.Services;
 
-/// <summary>A screen of the phone's stand-ins that closes with the back key.</summary>
-internal interface IServiceScreen
-{
-    /// <summary>On screen, and not opened in this very frame (the press that opened it must not close it).</summary>
-    bool TakesBackKey { get; }
-
-    /// <summary>The screen's canvas order: the top-most open screen takes the key.</summary>
-    int ScreenOrder { get; }
-
-    void Close();
-}
-
 /// <summary>
 /// The back key (Escape) while a screen of the phone's stand-ins shows: as on the phone, that screen takes it and
 /// the game beneath never sees it, so closing a leaderboard or an ad does not also open the game's exit question
