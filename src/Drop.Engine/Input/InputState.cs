@@ -77,6 +77,9 @@ public sealed class InputState
     public bool GetKeyDown(KeyCode key) => down[(int)key];
     public bool GetKeyUp(KeyCode key) => up[(int)key];
 
+    /// <summary>Takes this frame's press of a key from everything that reads it later in the frame.</summary>
+    public void TakeKeyDown(KeyCode key) => down[(int)key] = false;
+
     /// <summary>Forgets every held key and the pointer (the window lost focus, a scene changed).</summary>
     public void ReleaseAll()
     {

@@ -4,8 +4,9 @@ using Drop.Engine.UI;
 namespace Drop.Engine.Services;
 
 /// <summary>
-/// The banner on the window: a canvas named "BANNER(Clone)" over the game with a strip along the bottom (or top)
-/// edge, as wide as the screen for the standard size. It takes the presses that land on it, as a phone's banner does.
+/// The banner on the window: a canvas named "BANNER(Clone)" over the game (under the phone's sheets and full-screen
+/// screens) with a strip along the bottom (or top) edge, as wide as the screen for the standard size. It takes the
+/// presses that land on it, as a phone's banner does.
 /// </summary>
 public sealed class BannerStrip : Component
 {
@@ -45,7 +46,8 @@ public sealed class BannerStrip : Component
 
     internal static BannerStrip Create(string name, AdSize size, AdPosition position, bool loaded)
     {
-        var canvas = ServiceCanvas.Create(name, ServiceCanvas.AdOrder - 1);
+        // Over the game, under the phone's own sheets and screens (the leaderboard, the share sheet) as on a phone.
+        var canvas = ServiceCanvas.Create(name, ServiceCanvas.SheetOrder - 1);
         var strip = canvas.gameObject.AddComponent<BannerStrip>();
         strip.size = size;
         strip.position = position;

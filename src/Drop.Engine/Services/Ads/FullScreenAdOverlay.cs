@@ -5,16 +5,17 @@ namespace Drop.Engine.Services;
 
 /// <summary>
 /// The full-screen ad on the window: a dark cover over the whole screen (a click on it is a click on the ad), its
-/// text in the middle and a close button at the top right (Escape closes too). A rewarded ad counts its timer
-/// down in real time, since game time stands still while it shows.
+/// text in the middle and a close button at the top right (Escape closes too, and the game beneath does not see
+/// that key). A rewarded ad counts its timer down in real time, since game time stands still while it shows.
 /// </summary>
-public sealed class FullScreenAdOverlay : Component
+public sealed class FullScreenAdOverlay : Component, IServiceScreen
 {
     /// <summary>The close button, in virtual-screen pixels with the origin at the lower left.</summary>
     public static readonly Rect CloseButton = new(1080f - 160f, 1920f - 160f, 140f, 140f);
 
     [NonSerialized] LocalFullScreenAd? ad;
     [NonSerialized] double openedAt;
+    [NonSerialized] int openedFrame;
     [NonSerialized] Label? caption;
     [NonSerialized] Action? onClose;
     [NonSerialized] Action? onClick;
@@ -41,6 +42,7 @@ public sealed class FullScreenAdOverlay : Component
         var overlay = canvas.gameObject.AddComponent<FullScreenAdOverlay>();
         overlay.ad = owner;
         overlay.openedAt = Now;
+        overlay.openedFrame = EngineContext.Current.Time.frameCount;
         var cover = ServiceCanvas.Panel(canvas.transform, Vector2.Zero, Vector2.One, new Color(0.05f, 0.05f, 0.08f, 0.97f));
         var body = cover.gameObject.AddComponent<Button>();
         body.transition = Transition.None;
@@ -52,6 +54,7 @@ public sealed class FullScreenAdOverlay : Component
         close.name = "CloseButton";
         overlay.onClose ??= overlay.Close;
         close.onClick.AddListener(overlay.onClose);
+        ServiceBackKey.For(EngineContext.Current).Add(overlay);
         return overlay;
     }
 
@@ -74,11 +77,15 @@ public sealed class FullScreenAdOverlay : Component
             var message = Message;
             if (!string.Equals(caption.text, message, StringComparison.Ordinal)) caption.text = message;
         }
-        if (Input.GetKeyDown(KeyCode.Escape)) Close();
     }
+
+    bool IServiceScreen.TakesBackKey => ad is not null && gameObject.activeInHierarchy && EngineContext.Current.Time.frameCount > openedFrame;
+
+    int IServiceScreen.ScreenOrder => ServiceCanvas.AdOrder;
 
     protected internal override void OnDestroy()
     {
+        EngineContext.Current.Services.Get<ServiceBackKey>()?.Remove(this);
         // Removed from outside while showing: the ad still closes, so time comes back.
         Close();
     }

@@ -6,9 +6,9 @@ namespace Drop.Engine.Services;
 
 /// <summary>
 /// The leaderboard screen of the local game services, over the whole window: the board, the player and the best.
-/// It closes with its button, Escape (the back key) or a click.
+/// It closes with its button, Escape (the back key, which the game beneath then does not see) or a click.
 /// </summary>
-public sealed class LeaderboardPanel : Component
+public sealed class LeaderboardPanel : Component, IServiceScreen
 {
     public const string ObjectName = "Leaderboard";
 
@@ -37,6 +37,7 @@ public sealed class LeaderboardPanel : Component
         screen.caption = ServiceCanvas.Caption(panel.transform, string.Empty, 64f);
         var close = ServiceCanvas.CornerButton(panel.transform, "Close", new Vector2(280f, 120f), new Vector2(0.5f, 0f), new Vector2(0f, 200f));
         close.onClick.AddListener(screen.onClose);
+        ServiceBackKey.For(EngineContext.Current).Add(screen);
         return screen;
     }
 
@@ -52,10 +53,10 @@ public sealed class LeaderboardPanel : Component
 
     public void Close() => gameObject.SetActive(false);
 
-    protected internal override void Update()
-    {
-        // The key press that opened the screen must not close it.
-        if (EngineContext.Current.Time.frameCount <= shownFrame) return;
-        if (Input.GetKeyDown(KeyCode.Escape)) Close();
-    }
+    // The key press that opened the screen must not close it.
+    bool IServiceScreen.TakesBackKey => gameObject.activeInHierarchy && EngineContext.Current.Time.frameCount > shownFrame;
+
+    int IServiceScreen.ScreenOrder => ServiceCanvas.SheetOrder;
+
+    protected internal override void OnDestroy() => EngineContext.Current.Services.Get<ServiceBackKey>()?.Remove(this);
 }
