@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Drop.Engine;
+using Drop.Engine.Services;
 using Drop.Engine.UI;
 
 namespace Drop.Game;
@@ -130,13 +131,14 @@ public sealed partial class MainMenuUIManager : SingleTon<MainMenuUIManager>
 
     /// <summary>
     /// Shop first, then the inventory, else the exit popup opens or closes. Ignored while a scene loads, while a
-    /// start is under way and while any menu popup is still opening or closing, so no screen is left half-entered.
+    /// start is under way and while any menu popup is still opening or closing, so no screen is left half-entered;
+    /// ignored too while the leaderboard screen stands over the menu (the key closes that screen only).
     /// An open language list is closed first: it stands over every popup, the exit question included. With the code
     /// box open the key goes to the exit question, as with the settings or the missions.
     /// </summary>
     public void BackKey()
     {
-        if (GameManager.Instance is { IsLoadingScene: true } || IsStartingRun || IsPopupMoving()) return;
+        if (GameManager.Instance is { IsLoadingScene: true } || IsStartingRun || IsPopupMoving() || IsLeaderboardOver()) return;
         if (localeDropdown.IsAlive() && localeDropdown!.isExpanded)
         {
             localeDropdown.Hide();
@@ -152,6 +154,9 @@ public sealed partial class MainMenuUIManager : SingleTon<MainMenuUIManager>
         if (handled || !exitPopup.IsAlive()) return;
         exitPopup!.SetActive(!exitPopup.activeSelf);
     }
+
+    // The leaderboard screen of the game services stands over the menu and takes the back key itself.
+    static bool IsLeaderboardOver() => EngineContext.Current.Services.Get<IGameServices>()?.IsLeaderboardShowing ?? false;
 
     /// <summary>Whether a switched-on popup of the menu has not finished its opening (or is playing its closing).</summary>
     public bool IsPopupMoving()

@@ -34,6 +34,9 @@ public interface IGameServices
     /// <summary>Shows one leaderboard's screen.</summary>
     void ShowLeaderboardUI(string leaderboardId);
 
+    /// <summary>A leaderboard screen stands over the game: the back key is that screen's then, not the game's.</summary>
+    bool IsLeaderboardShowing => false;
+
     /// <summary>Opens (or creates) a saved game by name, resolving conflicting versions by <paramref name="strategy"/>.</summary>
     void OpenWithAutomaticConflictResolution(string filename, SavedGameDataSource source, ConflictResolutionStrategy strategy,
         Action<SavedGameStatus, SavedGame?> callback);

@@ -54,6 +54,8 @@ public sealed partial class LocalGameServices : IGameServices
     /// <summary>The leaderboard screen on show, or null.</summary>
     public LeaderboardPanel? Panel { get; private set; }
 
+    public bool IsLeaderboardShowing => Panel.IsAlive() && Panel!.gameObject.activeSelf;
+
     public void Initialize(GameServicesConfiguration configuration)
     {
         this.configuration = configuration ?? throw new ArgumentNullException(nameof(configuration));
