@@ -8,7 +8,7 @@ namespace Drop.Game.Tests.Crossings;
 public sealed class SceneFlowCrossingTests
 {
     /// <summary>The menu over the desktop's own game services, whose leaderboard is a screen of the window.</summary>
-    static MenuFixture WithLeaderboardScreen(out LocalGameServices services)
+    internal static MenuFixture WithLeaderboardScreen(out LocalGameServices services)
     {
         LocalGameServices? local = null;
         var f = new MenuFixture(before: g =>

@@ -1,30 +1,18 @@
 using Drop.Engine;
-using Drop.Engine.UI;
 using Drop.Game.Tests.Menu;
 using Drop.Game.Tests.Support;
-using Drop.Tests.Support;
 
 namespace Drop.Game.Tests.Crossings;
 
-/// <summary>A test that opens the real window: skipped unless DROP_SCENE_SHOTS names a folder for the screenshots.</summary>
-public sealed class SceneFlowWindowFactAttribute() : WindowShotFactAttribute(Variable, "the scene changes between the menu and the run")
-{
-    public const string Variable = "DROP_SCENE_SHOTS";
-}
-
-/// <summary>
-/// The way from the menu into a run and back, to be looked at: the cover coming up, held, and going, the run's
-/// first logo, the pause's way home, and the menu met a second time:
-/// <c>DROP_SCENE_SHOTS=/tmp/scene xvfb-run -a -s "-screen 0 1280x1024x24" dotnet test tests/Drop.Game.Tests --filter SceneFlowWindow</c>.
-/// </summary>
+/// <summary>The way from the menu into a run and home again, drawn with the whole game's moments (DROP_GAME_SHOTS).</summary>
 [Collection(WindowCollection.Name)]
 public sealed class SceneFlowWindowTests
 {
-    [SceneFlowWindowFact]
+    [Playthrough.WholeGameWindowFact]
     public void MenuToRunAndHomeAgain()
     {
         using var f = new MenuFixture(seed: 3);
-        using var s = new WindowShots(f.Host, SceneFlowWindowFactAttribute.Variable, "scene-");
+        using var s = new WindowShots(f.Host, Playthrough.WholeGameWindowFactAttribute.Variable, "scene-");
         s.Frames(60 * 3);
         s.Shot("menu-first");
         f.Press(f.UI.startBTN!);
@@ -51,5 +39,20 @@ public sealed class SceneFlowWindowTests
         s.Frames(60 * 3);
         s.Shot("menu-again");
         Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Playthrough.WholeGameWindowFact]
+    public void ALeaderboardClosedByTheBackKeyLeavesTheBareMenu()
+    {
+        using var f = SceneFlowCrossingTests.WithLeaderboardScreen(out _);
+        using var s = new WindowShots(f.Host, Playthrough.WholeGameWindowFactAttribute.Variable, "scene-");
+        s.Frames(60 * 3);
+        f.Press(f.UI.scoreRankingBTN!);
+        s.Frames(10);
+        s.Shot("leaderboard");
+        f.Host.PressKey(KeyCode.Escape);
+        s.Frames(30);
+        s.Shot("leaderboard-closed");
+        Assert.False(f.UI.exitPopup!.activeSelf);
     }
 }
