@@ -14,6 +14,22 @@ public sealed partial class Player
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         var other = collision.gameObject;
+        var fromSide = false;
+        if (other.CompareTag("SideSpike"))
+        {
+            var n = collision.GetContacts(contactBuffer);
+            for (var i = 0; i < n; i++)
+            {
+                var normal = contactBuffer[i].normal;
+                if (MathF.Abs(normal.X) > MathF.Abs(normal.Y)) fromSide = true;
+            }
+        }
+        HitSpike(other, fromSide);
+    }
+
+    /// <summary>A spike, hole spike or side spike touched; a side spike kills only a hit from the side.</summary>
+    void HitSpike(GameObject other, bool fromSide)
+    {
         if (other.CompareTag("Spike"))
         {
             TouchOwner(other);
@@ -28,12 +44,7 @@ public sealed partial class Player
         else if (other.CompareTag("SideSpike"))
         {
             TouchOwner(other);
-            var n = collision.GetContacts(contactBuffer);
-            for (var i = 0; i < n; i++)
-            {
-                var normal = contactBuffer[i].normal;
-                if (MathF.Abs(normal.X) > MathF.Abs(normal.Y)) Die();
-            }
+            if (fromSide) Die();
         }
     }
 
@@ -88,16 +99,7 @@ public sealed partial class Player
             if (!gap.isValid || gap.distance > touchReach) continue;
             var obj = other.gameObject;
             if (obj.CompareTag("Monster")) HitMonster(obj);
-            else if (obj.CompareTag("Spike"))
-            {
-                TouchOwner(obj);
-                Die();
-            }
-            else if (obj.CompareTag("SideSpike"))
-            {
-                TouchOwner(obj);
-                if (MathF.Abs(gap.normal.X) > MathF.Abs(gap.normal.Y)) Die();
-            }
+            else HitSpike(obj, MathF.Abs(gap.normal.X) > MathF.Abs(gap.normal.Y));
         }
     }
 

@@ -16,37 +16,34 @@ public sealed class CharacterCrossingTests
     }
 
     [Theory]
-    [InlineData("A_Monster")]
-    [InlineData("A_Spike")]
-    public void HazardStillTouchedWhenTheBubbleEndsKills(string name)
+    [InlineData("A_Monster", "Monster", true, true)]
+    [InlineData("A_Spike", "Spike", true, true)]
+    [InlineData("C_SideSpike", "SideSpike", true, true)]
+    [InlineData("C_SideSpike", "SideSpike", false, false)]
+    public void HazardStillTouchedWhenTheBubbleEndsHitsAsATouchWould(string name, string tag, bool fromSide, bool kills)
     {
         using var f = new PlatformFixture();
         var p = f.Place(name, 0f, -20f);
+        Collider2D? hazard = null;
+        foreach (var c in p.GetComponentsInChildren<Collider2D>())
+            if (c.CompareTag(tag) && c.gameObject.activeInHierarchy) hazard ??= c;
         f.Player.Die();
         Revive(f);
         Assert.True(f.Player.isInvincible);
-        var half = f.Player.col!.bounds.extents.X;
-        // Held against the hazard for the whole bubble: inside the monster's hit box, or at the spike's side.
+        var half = f.Player.col!.bounds.extents;
+        // Held against the hazard for the whole bubble: beside it (inside a monster's hit box), or on its top.
         while (f.Player.isInvincible)
         {
-            Vector2 at;
-            if (name == "A_Monster")
-            {
-                var m = f.Strategy<MonsterPlatformStrategy>(p).pickupMonster!.transform.position;
-                at = new Vector2(m.X, m.Y + 0.1f);
-            }
-            else
-            {
-                var s = p.placeItem!.GetComponent<Collider2D>()!.bounds;
-                at = new Vector2(s.min.X - half + 0.01f, s.center.Y - f.Player.col.bounds.extents.Y);
-            }
-            f.Player.rb!.position = at;
+            var b = hazard!.bounds;
+            f.Player.rb!.position = fromSide
+                ? new Vector2(b.min.X - half.X + 0.01f, b.center.Y - half.Y)
+                : new Vector2(b.center.X, b.max.Y);
             f.Player.rb.velocity = Vector2.Zero;
             Physics2D.SyncTransforms();
             Assert.False(f.Player.isDie, "the bubble protects");
             f.Host.Step();
         }
         f.Host.Step();
-        Assert.True(f.Player.isDie, "the hazard it still touched when the bubble went");
+        Assert.Equal(kills, f.Player.isDie);
     }
 }
