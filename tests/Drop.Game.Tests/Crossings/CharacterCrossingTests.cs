@@ -46,4 +46,36 @@ public sealed class CharacterCrossingTests
         f.Host.Step();
         Assert.Equal(kills, f.Player.isDie);
     }
+
+    // A restart into theme D resets the ghost while the last run's chase still runs (a death within seconds of a
+    // ghost landing, and a quick restart): that chase must not run on beside the new one and end it.
+    [Fact]
+    public void ResetWhileTheGhostChasesEndsThatChase()
+    {
+        using var f = new PlatformFixture();
+        var ghost = f.Ingame.ghost!;
+        var look = ghost.GetComponent<SpriteRenderer>()!;
+        var spawn = f.Ingame.ghostSpawn;
+        f.LandOn(f.Place("D_CrossGhost", 0f, -20f));
+        f.Host.Step(60);
+        Assert.True(spawn.isGhostFollow);
+
+        spawn.StaticInit();
+        Assert.False(ghost.activeSelf, "the last run's ghost is gone");
+        f.Host.Step(30);
+        Assert.False(ghost.activeSelf);
+
+        f.LandOn(f.Place("D_CrossGhost", 0f, -30f));
+        var start = ghost.transform.position;
+        // Past the end of the old chase and its fade, well inside the new one.
+        f.Host.Step(100);
+        Assert.True(ghost.activeSelf, "the new chase goes on");
+        Assert.True(spawn.isGhostFollow);
+        Assert.Equal(1f, look.color.a, 2);
+        var moved = Vector3.Distance(start, ghost.transform.position);
+        var step = 0.3f * Time.fixedDeltaTime;
+        Assert.InRange(moved, 0f, step * 101f);
+        f.Host.StepUntil(() => !spawn.isGhostFollow, 240, "the new chase's fade-out");
+        Assert.False(ghost.activeSelf);
+    }
 }
