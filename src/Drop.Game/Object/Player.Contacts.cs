@@ -1,3 +1,4 @@
+using System.Numerics;
 using Drop.Engine;
 
 namespace Drop.Game;
@@ -6,10 +7,29 @@ namespace Drop.Game;
 public sealed partial class Player
 {
     [NonSerialized] readonly ContactPoint2D[] contactBuffer = new ContactPoint2D[8];
+    [NonSerialized] readonly Collider2D[] touchBuffer = new Collider2D[16];
+    // Resting contacts keep a small gap: this much still counts as touching.
+    const float touchReach = 0.02f;
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         var other = collision.gameObject;
+        var fromSide = false;
+        if (other.CompareTag("SideSpike"))
+        {
+            var n = collision.GetContacts(contactBuffer);
+            for (var i = 0; i < n; i++)
+            {
+                var normal = contactBuffer[i].normal;
+                if (MathF.Abs(normal.X) > MathF.Abs(normal.Y)) fromSide = true;
+            }
+        }
+        HitSpike(other, fromSide);
+    }
+
+    /// <summary>A spike, hole spike or side spike touched; a side spike kills only a hit from the side.</summary>
+    void HitSpike(GameObject other, bool fromSide)
+    {
         if (other.CompareTag("Spike"))
         {
             TouchOwner(other);
@@ -24,12 +44,7 @@ public sealed partial class Player
         else if (other.CompareTag("SideSpike"))
         {
             TouchOwner(other);
-            var n = collision.GetContacts(contactBuffer);
-            for (var i = 0; i < n; i++)
-            {
-                var normal = contactBuffer[i].normal;
-                if (MathF.Abs(normal.X) > MathF.Abs(normal.Y)) Die();
-            }
+            if (fromSide) Die();
         }
     }
 
@@ -62,6 +77,30 @@ public sealed partial class Player
         }
         Die();
         hitBox.GetComponentInParent<MonsterAnimation>()?.Attack();
+    }
+
+    /// <summary>
+    /// The bubble has just gone: a spike or monster touched under it is still being touched, and the contact's
+    /// start, which it let pass, will not come again.
+    /// </summary>
+    void HitStillTouchedHazards()
+    {
+        if (col is null || isDie) return;
+        var b = col.bounds;
+        var reach = new Vector2(touchReach * 2f, touchReach * 2f);
+        var n = Physics2D.OverlapBoxNonAlloc(b.center.XY(), b.size.XY() + reach, 0f, touchBuffer, Physics2D.AllLayers);
+        for (var i = 0; i < n; i++)
+        {
+            var other = touchBuffer[i];
+            touchBuffer[i] = null!;
+            if (isDie || !other.IsAlive() || !other.enabled || ReferenceEquals(other, col)) continue;
+            if (Physics2D.GetIgnoreLayerCollision(gameObject.layer, other.gameObject.layer)) continue;
+            var gap = Physics2D.Distance(col, other);
+            if (!gap.isValid || gap.distance > touchReach) continue;
+            var obj = other.gameObject;
+            if (obj.CompareTag("Monster")) HitMonster(obj);
+            else HitSpike(obj, MathF.Abs(gap.normal.X) > MathF.Abs(gap.normal.Y));
+        }
     }
 
     static void TouchOwner(GameObject touched) => touched.GetComponentInParent<Platform>()?.CollisionEnter();

@@ -122,6 +122,7 @@ public sealed partial class Player
             rb.velocity = new Vector2(rb.velocity.X, -0.1f);
         }
         isInvincible = false;
+        HitStillTouchedHazards();
         var wait = 0f;
         if (bubbleAnimator.IsAlive())
         {

@@ -97,19 +97,21 @@ public sealed class CrossGhostPlatformStrategy : PlatformStrategy
 
         ghost!.SetActive(true);
         ghost.transform.position = new Vector3(x, y, 0f);
+        state.chasedGhost = ghost;
         var look = ghost.GetComponent<SpriteRenderer>();
         look?.DOFade(1f, 1f);
-        ingame.StartCoroutine(FollowPlayerCoroutine(state, ghost, speed, look));
+        ingame.StartCoroutine(FollowPlayerCoroutine(state, state.chaseId, ghost, speed, look));
     }
 
-    IEnumerator FollowPlayerCoroutine(GhostSpawnState state, GameObject ghost, float ghostSpeed, SpriteRenderer? look)
+    IEnumerator FollowPlayerCoroutine(GhostSpawnState state, int chase, GameObject ghost, float ghostSpeed, SpriteRenderer? look)
     {
         var timer = 0f;
         var duration = curFollowDuration;
         while (timer < duration)
         {
             var player = GameManager.Instance?.player;
-            if (!ghost.IsAlive()) yield break;
+            // Reset meanwhile (a restart into theme D): the reset took the ghost away, and a new chase may own it.
+            if (!ghost.IsAlive() || state.chaseId != chase) yield break;
             if (player.IsAlive())
             {
                 var p = player!.transform.position;
@@ -128,11 +130,15 @@ public sealed class CrossGhostPlatformStrategy : PlatformStrategy
             FadedOut(state, ghost);
             yield break;
         }
-        look.DOFade(0f, 0.5f).OnComplete(() => FadedOut(state, ghost));
+        look.DOFade(0f, 0.5f).OnComplete(() =>
+        {
+            if (state.chaseId == chase) FadedOut(state, ghost);
+        });
     }
 
     static void FadedOut(GhostSpawnState state, GameObject ghost)
     {
+        state.chasedGhost = null;
         if (ghost.IsAlive())
         {
             ghost.SetActive(false);
