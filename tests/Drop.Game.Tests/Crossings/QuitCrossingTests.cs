@@ -1,4 +1,4 @@
-using Drop.Engine;
+using Drop.Engine.Services;
 using Drop.Game.Tests.Meta;
 using Drop.Game.Tests.Shop;
 using Drop.Game.Tests.Support;
@@ -24,9 +24,15 @@ public sealed class QuitCrossingTests : IDisposable
         }
     }
 
-    GameTestHost Start(int seed = 1)
+    /// <summary>
+    /// A start on the data folder. With a cloud, the player is signed in and the cloud holds what the last game
+    /// had committed to it (none of it for the first).
+    /// </summary>
+    GameTestHost Start(int seed = 1, Dictionary<string, byte[]>? cloud = null)
     {
-        var game = new GameTestHost(seed: seed, network: false, dataDir: dataDir);
+        var game = new GameTestHost(seed: seed, network: cloud is not null, dataDir: dataDir);
+        if (cloud is not null)
+            foreach (var (name, bytes) in cloud) game.GameServices.Cloud[name] = bytes;
         game.BootToMenu();
         return game;
     }
@@ -43,14 +49,16 @@ public sealed class QuitCrossingTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, 30)]
-    [InlineData(true, 1)]
-    public void ClosingDuringAChestsOpeningKeepsTheKeyAndWhatItBought(bool duplicate, int framesAfterPress)
+    [InlineData(false, 30, false)]
+    [InlineData(true, 1, false)]
+    [InlineData(false, 1, true)]
+    public void ClosingDuringAChestsOpeningKeepsTheKeyAndWhatItBought(bool duplicate, int framesAfterPress, bool cloud)
     {
         string key;
         ItemType kind;
         int gems;
-        using (var game = Start())
+        Dictionary<string, byte[]>? committed = null;
+        using (var game = Start(cloud: cloud ? new() : null))
         {
             User.SilverKey = 2;
             DataManager.Instance!.SaveData();
@@ -58,15 +66,22 @@ public sealed class QuitCrossingTests : IDisposable
             ShopFixture.OnlyRank(ChestRank.Silver, ItemRank.C);
             if (duplicate) ShopFixture.OwnAll();
             gems = User.Gem;
+            // The press's cloud write is still under way when the game ends: the cloud keeps the record before it.
+            if (cloud) game.GameServices.Commit = ScriptedOutcome.Success.AfterFrames(100_000);
             var panel = MainMenuUIManager.Instance!.pickUpUI!;
             panel.pickupBtn!.onClick.Invoke();
             game.Host.Step(framesAfterPress);
             Assert.True(panel.IsOpening);
             key = panel.PickedItem!.itemData.itemName;
             kind = panel.PickedItem.itemData.itemType;
+            if (cloud)
+            {
+                committed = new Dictionary<string, byte[]>(game.GameServices.Cloud);
+                Assert.Contains("\"silverKey\": 2", System.Text.Encoding.UTF8.GetString(committed["SaveFile.qsf"]));
+            }
         }
 
-        using (var again = Start(seed: 2))
+        using (var again = Start(seed: 2, cloud: committed))
         {
             Assert.Equal(1, User.SilverKey);
             Assert.True(User.invenStringData.itemDataDic![kind][key]);
