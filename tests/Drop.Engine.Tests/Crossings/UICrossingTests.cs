@@ -31,4 +31,31 @@ public sealed class UICrossingTests
         host.StepUntil(() => MathF.Abs(scroll.content.anchoredPosition.Y) < 0.01f, 600, "the spring back");
         Assert.Equal(1f, scroll.verticalNormalizedPosition, 3);
     }
+
+    [Fact]
+    public void A_field_closed_while_focused_takes_typing_again_when_it_is_shown_and_pressed()
+    {
+        using var host = new TestHost();
+        var canvas = UIFactory.CreateCanvas();
+        var panel = UIFactory.CreateRect("Panel", canvas.transform, new Vector2(800, 800));
+        var field = UIFactory.CreateInputField("Field", panel, new Vector2(600, 100));
+        var ends = 0;
+        field.onEndEdit.AddListener(_ => ends++);
+
+        host.Click(540, 960);
+        host.Type("12");
+        Assert.Equal("12", field.text);
+
+        // The panel closes under the focused field (its edit ends) and opens again.
+        panel.gameObject.SetActive(false);
+        host.Step();
+        Assert.Equal(1, ends);
+        panel.gameObject.SetActive(true);
+        host.Step();
+
+        host.Click(540, 960);
+        Assert.True(field.isFocused);
+        host.Type("3");
+        Assert.Equal("123", field.text);
+    }
 }
