@@ -217,6 +217,7 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem, IDisposable
     {
         c.parkedIn = null;
         if (c.physics is not null) return;
+        if (!ReferenceEquals(c.fixtureBody, c.ownBody)) DetachFixture(c); // its shape waits on a parked rigid body: it goes too
         if (c.ownBody is not null && c.ownBody.World is not null) world.Remove(c.ownBody);
         c.ownBody = null;
         c.fixture = null;

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Drop.Engine.Testing;
+using Drop.Engine.Tests.Physics;
+
+namespace Drop.Engine.Tests.Crossings;
+
+public sealed class PhysicsCrossingTests
+{
+    [Fact]
+    public void A_collider_removed_while_its_body_is_away_in_the_pool_leaves_no_shape_behind()
+    {
+        using var host = new TestHost();
+        var ledge = PhysicsFixture.Platform("Ledge", new Vector2(2.5f, 0), new Vector2(1, 0.5f));
+        var ledgeLog = ledge.gameObject.AddComponent<ContactRecorder>();
+        var crate = PhysicsFixture.Box("Crate", new Vector2(0, 3));
+        var wide = crate.gameObject.AddComponent<BoxCollider2D>();
+        wide.size = new Vector2(6, 1);
+        crate.freezeRotation = true;
+        host.StepSeconds(1);
+        Assert.InRange(crate.transform.position.Y, 0.7f, 0.8f); // the wide shape rests on the ledge
+
+        // Away in the pool, the crate loses its wide shape; it comes back with the small one only.
+        crate.gameObject.SetActive(false);
+        GameObject.Destroy(wide);
+        host.Step();
+        crate.transform.position = new Vector3(0, 3, 0);
+        crate.gameObject.SetActive(true);
+        crate.velocity = Vector2.Zero;
+        host.StepSeconds(1);
+
+        Assert.True(crate.transform.position.Y < -1f, $"the crate hangs at {crate.transform.position.Y}");
+        Assert.Equal(new[] { "enter Crate", "exit Crate" }, ledgeLog.events);
+        Assert.Equal(0, host.Log.ErrorCount);
+    }
+}
