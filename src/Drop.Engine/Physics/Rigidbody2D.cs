@@ -214,6 +214,14 @@ public sealed class Rigidbody2D : Component, ISlotted
             velocityValue = PhysicsWorld2D.FromAether(body.LinearVelocity);
             angularVelocityValue = body.AngularVelocity * Mathf.Rad2Deg;
         }
+        // A move or force asked for before the next step is dropped with the trip: the body comes back unpushed.
+        hasMoveTarget = false;
+        if (body is not null && physics is not null)
+        {
+            body.ResetDynamics();
+            body.LinearVelocity = PhysicsWorld2D.ToAether(velocityValue);
+            body.AngularVelocity = angularVelocityValue * Mathf.Deg2Rad;
+        }
         // An object switched off (a pool's return) keeps its body for the next trip; a disabled component does not.
         physics?.RemoveBody(this, park: !destroyRequested && !gameObject.activeInHierarchy);
     }
