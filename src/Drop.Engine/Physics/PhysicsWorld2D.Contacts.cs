@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld2D
     {
         var body = rb.body!;
         WakeTouching(body);
+        rb.DropPushes();
         body.Enabled = false; // Aether ends its contacts here, outside the step: their exits are queued
     }
 

@@ -36,20 +36,24 @@ public sealed class PhysicsCrossingTests
     [Theory]
     [InlineData("move")]
     [InlineData("force")]
-    public void A_push_asked_for_just_before_the_pool_takes_a_body_is_not_made_on_its_next_trip(string push)
+    [InlineData("move, switched out")]
+    public void A_push_asked_for_just_before_a_body_leaves_is_not_made_when_it_comes_back(string push)
     {
         using var host = new TestHost();
         var crate = PhysicsFixture.Box("Crate", Vector2.Zero);
         crate.gravityScale = 0f;
         host.Step(3);
 
-        // Asked in an update, the push waits for the next step; the crate goes to the pool first.
-        if (push == "move") crate.MovePosition(new Vector2(5, 0));
+        // Asked in an update, the push waits for the next step; the crate goes to the pool (or out of the simulation) first.
+        if (push.StartsWith("move", StringComparison.Ordinal)) crate.MovePosition(new Vector2(5, 0));
         else crate.AddForce(new Vector2(5000, 0));
-        crate.gameObject.SetActive(false);
+        var pooled = !push.EndsWith("switched out", StringComparison.Ordinal);
+        if (pooled) crate.gameObject.SetActive(false);
+        else crate.simulated = false;
         host.Step();
         crate.transform.position = new Vector3(20, 0, 0);
-        crate.gameObject.SetActive(true);
+        if (pooled) crate.gameObject.SetActive(true);
+        else crate.simulated = true;
         host.Step(10);
 
         Assert.Equal(20f, crate.transform.position.X, 3);
