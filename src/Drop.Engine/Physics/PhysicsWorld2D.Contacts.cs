@@ -53,6 +53,8 @@ public sealed partial class PhysicsWorld2D
             trigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor,
             velocityA = FromAether(contact.FixtureA.Body.LinearVelocity),
             velocityB = FromAether(contact.FixtureB.Body.LinearVelocity),
+            tripA = a.trips,
+            tripB = b.trips,
         };
         if (begin && !e.trigger && contact.Manifold.PointCount > 0)
         {
@@ -90,6 +92,8 @@ public sealed partial class PhysicsWorld2D
     void DeliverSide(in PendingContact e, bool sideA)
     {
         var self = sideA ? e.a : e.b;
+        // Switched off since (and maybe back on elsewhere, as a pool does): the notice belongs to its last trip.
+        if (self.trips != (sideA ? e.tripA : e.tripB)) return;
         var other = sideA ? e.b : e.a;
         var selfBody = sideA ? e.bodyA : e.bodyB;
         var owner = self.gameObject;

@@ -59,4 +59,71 @@ public sealed class PhysicsCrossingTests
         Assert.Equal(20f, crate.transform.position.X, 3);
         Assert.Equal(Vector2.Zero, crate.velocity);
     }
+
+    [Fact]
+    public void A_body_moved_while_switched_out_of_the_simulation_comes_back_with_its_shape_on_it()
+    {
+        using var host = new TestHost();
+        var ledge = PhysicsFixture.Platform("Ledge", new Vector2(6, 0), new Vector2(2, 0.5f));
+        var ledgeLog = ledge.gameObject.AddComponent<ContactRecorder>();
+        var crate = PhysicsFixture.Box("Crate", new Vector2(0, 3));
+        crate.freezeRotation = true;
+        host.Step(3);
+
+        // Out of the simulation, it is carried (by code) over the ledge, then let go.
+        crate.simulated = false;
+        for (var i = 1; i <= 20; i++)
+        {
+            crate.transform.position = new Vector3(6f * i / 20, 3, 0);
+            host.Step();
+        }
+        crate.simulated = true;
+        crate.velocity = Vector2.Zero;
+        host.StepSeconds(1);
+
+        Assert.InRange(crate.transform.position.Y, 0.7f, 0.8f);
+        Assert.Equal(new[] { "enter Crate" }, ledgeLog.events);
+        Assert.Same(crate.GetComponent<BoxCollider2D>(), Physics2D.OverlapPoint(crate.transform.position.XY()));
+    }
+
+    sealed class TripRecorder : Component
+    {
+        public bool recycled;
+        public readonly List<string> late = new();
+        protected internal override void OnCollisionEnter2D(Collision2D collision)
+        {
+            if (recycled) late.Add("enter " + collision.gameObject.name);
+        }
+
+        protected internal override void OnCollisionExit2D(Collision2D collision)
+        {
+            if (recycled) late.Add("exit " + collision.gameObject.name);
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_platform_the_pool_takes_back_and_gives_out_again_inside_a_landing_hears_nothing_of_it(bool crateMadeFirst)
+    {
+        using var host = new TestHost();
+        Rigidbody2D? crate = null;
+        if (crateMadeFirst) crate = PhysicsFixture.Box("Crate", new Vector2(0, 2));
+        var platform = PhysicsFixture.Platform("Platform", Vector2.Zero, new Vector2(4, 0.5f));
+        crate ??= PhysicsFixture.Box("Crate", new Vector2(0, 2));
+        var platformLog = platform.gameObject.AddComponent<TripRecorder>();
+        var crateLog = crate.gameObject.AddComponent<ContactRecorder>();
+        crateLog.onEnter = _ =>
+        {
+            platform.gameObject.SetActive(false);
+            platform.transform.position = new Vector3(0, -50, 0);
+            platform.gameObject.SetActive(true);
+            platformLog.recycled = true;
+        };
+
+        host.StepSeconds(1);
+
+        Assert.Equal(new[] { "enter Platform", "exit Platform" }, crateLog.events);
+        Assert.Empty(platformLog.late); // the crate never touched it where it is now
+    }
 }
