@@ -142,7 +142,9 @@ public sealed partial class PhysicsWorld2D
             if (mayMove && (c.attached is null || !ReferenceEquals(c.attached.gameObject, go) || !ReferenceEquals(c.attached.physics, this) || attachmentsDirty))
             {
                 var rb = FindRigidbody(c);
-                if (!ReferenceEquals(rb, c.attached) || c.fixtureBody is null) Attach(c, rb);
+                // The same component may have come back with a new body (switched off and on between two syncs).
+                if (!ReferenceEquals(rb, c.attached) || c.fixtureBody is null || (rb is not null && !ReferenceEquals(c.fixtureBody, rb.body)))
+                    Attach(c, rb);
                 fixture = c.fixture;
             }
         }

@@ -126,4 +126,22 @@ public sealed class PhysicsCrossingTests
         Assert.Equal(new[] { "enter Platform", "exit Platform" }, crateLog.events);
         Assert.Empty(platformLog.late); // the crate never touched it where it is now
     }
+
+    [Fact]
+    public void A_rigid_body_switched_off_and_on_between_two_steps_keeps_its_shape_in_the_world()
+    {
+        using var host = new TestHost();
+        var ground = PhysicsFixture.Platform("Ground", Vector2.Zero, new Vector2(20, 0.5f));
+        var groundLog = ground.gameObject.AddComponent<ContactRecorder>();
+        var crate = PhysicsFixture.Box("Crate", new Vector2(0, 3));
+        host.Step(3);
+
+        crate.enabled = false;
+        crate.enabled = true;
+        host.StepSeconds(2);
+
+        Assert.InRange(crate.transform.position.Y, 0.7f, 0.8f);
+        Assert.Equal(new[] { "enter Crate" }, groundLog.events);
+        Assert.Same(crate.GetComponent<BoxCollider2D>(), Physics2D.OverlapPoint(crate.transform.position.XY()));
+    }
 }
