@@ -56,10 +56,32 @@ public sealed partial class PhysicsWorld2D
         }
         if (full)
         {
+            DropStrayFixtures();
             attachmentsDirty = false;
             hierarchyChanged = false;
         }
         ClearMoved();
+    }
+
+    // A collider switched off while its body was away in the pool did not come back with it: its shape leaves the body.
+    void DropStrayFixtures()
+    {
+        for (var i = 0; i < resumed.Count; i++)
+        {
+            var rb = resumed[i];
+            var body = rb.body;
+            if (body is null || !ReferenceEquals(rb.physics, this)) continue;
+            var list = body.FixtureList;
+            for (var k = list.Count - 1; k >= 0; k--)
+            {
+                if (list[k].Tag is not Collider2D c || ReferenceEquals(c.physics, this) || !ReferenceEquals(c.fixture, list[k])) continue;
+                DetachFixture(c);
+                c.fixtureBody = null;
+                c.attached = null;
+                c.parkedIn = null;
+            }
+        }
+        resumed.Clear();
     }
 
     /// <summary>A body or collider of this transform's object joins: its pose and shape are synced at the next query.</summary>

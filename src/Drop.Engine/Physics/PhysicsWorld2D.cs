@@ -17,6 +17,7 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem, IDisposable
     readonly World world;
     readonly List<Rigidbody2D> bodies = new();
     readonly List<Collider2D> colliders = new();
+    readonly List<Rigidbody2D> resumed = new(); // back from the pool since the last full sync
     Vector2 gravityValue = new(0f, -9.81f);
     bool attachmentsDirty;
     internal bool hierarchyChanged; // an object was re-parented: colliders may belong to another body now
@@ -78,6 +79,7 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem, IDisposable
             Register(rb);
             if (rb.body.World is null) world.Add(rb.body);
             rb.Unpark();
+            resumed.Add(rb);
             rb.syncedPos = new Vector2(float.NaN);
             rb.syncedMatrix = default;
             SyncBody(rb);

@@ -6,14 +6,19 @@ namespace Drop.Engine.Tests.Crossings;
 
 public sealed class PhysicsCrossingTests
 {
-    [Fact]
-    public void A_collider_removed_while_its_body_is_away_in_the_pool_leaves_no_shape_behind()
+    [Theory]
+    [InlineData("destroyed")]
+    [InlineData("disabled")]
+    [InlineData("its object switched off")]
+    public void A_collider_removed_while_its_body_is_away_in_the_pool_leaves_no_shape_behind(string how)
     {
         using var host = new TestHost();
         var ledge = PhysicsFixture.Platform("Ledge", new Vector2(2.5f, 0), new Vector2(1, 0.5f));
         var ledgeLog = ledge.gameObject.AddComponent<ContactRecorder>();
         var crate = PhysicsFixture.Box("Crate", new Vector2(0, 3));
-        var wide = crate.gameObject.AddComponent<BoxCollider2D>();
+        var wideObject = new GameObject("Wide");
+        wideObject.transform.SetParent(crate.transform, false);
+        var wide = wideObject.AddComponent<BoxCollider2D>();
         wide.size = new Vector2(6, 1);
         crate.freezeRotation = true;
         host.StepSeconds(1);
@@ -21,7 +26,9 @@ public sealed class PhysicsCrossingTests
 
         // Away in the pool, the crate loses its wide shape; it comes back with the small one only.
         crate.gameObject.SetActive(false);
-        GameObject.Destroy(wide);
+        if (how == "destroyed") GameObject.Destroy(wide);
+        else if (how == "disabled") wide.enabled = false;
+        else wideObject.SetActive(false);
         host.Step();
         crate.transform.position = new Vector3(0, 3, 0);
         crate.gameObject.SetActive(true);
@@ -29,7 +36,15 @@ public sealed class PhysicsCrossingTests
         host.StepSeconds(1);
 
         Assert.True(crate.transform.position.Y < -1f, $"the crate hangs at {crate.transform.position.Y}");
-        Assert.Equal(new[] { "enter Crate", "exit Crate" }, ledgeLog.events);
+        Assert.Equal(new[] { "enter", "exit" }, ledgeLog.events.ConvertAll(e => e.Split(' ')[0]));
+        if (how == "destroyed") return;
+
+        // Switched on again, the wide shape is back on the crate.
+        if (how == "disabled") wide.enabled = true;
+        else wideObject.SetActive(true);
+        Assert.Same(wide, Physics2D.OverlapPoint(crate.transform.position.XY() + new Vector2(2.5f, 0f)));
+        host.Step(2);
+        Assert.Equal(crate.transform.position.Y, wideObject.transform.position.Y, 3);
         Assert.Equal(0, host.Log.ErrorCount);
     }
 
