@@ -29,6 +29,7 @@ public sealed partial class Animator : Component
     [NonSerialized] Dictionary<AnimatorState, StateMachineBehaviour[]>? behaviourCopies;
     [NonSerialized] ISpriteHolder? spriteTarget;
     [NonSerialized] bool lookedAgain;
+    [NonSerialized] AnimatorState? leaving; // the state whose exit behaviours are running
     [NonSerialized] readonly List<ISpriteHolder> holderBuffer = new();
     [NonSerialized] readonly List<IAnimationEventReceiver> receivers = new();
 
@@ -150,7 +151,21 @@ public sealed partial class Animator : Component
     void Enter(AnimatorState state, float time)
     {
         var old = current;
-        if (old != null) CallBehaviours(old, 2);
+        if (old != null && !ReferenceEquals(old, leaving))
+        {
+            // An exit behaviour may play another state: that one is entered, and the state is left only once.
+            int before = stateVersion;
+            leaving = old;
+            try
+            {
+                CallBehaviours(old, 2);
+            }
+            finally
+            {
+                leaving = null;
+            }
+            if (before != stateVersion) return;
+        }
         current = state;
         stateTime = time;
         eventCursor = time - 1e-6f;

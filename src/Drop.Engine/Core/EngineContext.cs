@@ -60,10 +60,20 @@ public sealed partial class EngineContext : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        for (var i = roots.Count - 1; i >= 0; i--) DestroyNow(roots[i]);
-        Services.DisposeAll();
-        (Physics as IDisposable)?.Dispose();
-        if (ReferenceEquals(current, this)) current = null;
+        // Its objects' last callbacks run in this host, whichever one the thread was running.
+        var previous = current;
+        current = this;
+        try
+        {
+            for (var i = roots.Count - 1; i >= 0; i--)
+                if (i < roots.Count) DestroyNow(roots[i]);
+            Services.DisposeAll();
+            (Physics as IDisposable)?.Dispose();
+        }
+        finally
+        {
+            current = ReferenceEquals(previous, this) ? null : previous;
+        }
     }
 
     bool disposed;

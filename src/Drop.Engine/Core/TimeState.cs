@@ -13,11 +13,14 @@ public sealed class TimeState
     /// <summary>Frames per second the host aims for.</summary>
     public int targetFrameRate = 60;
 
+    /// <summary>The fastest time may run: each frame owes at most this many frames' worth of physics steps.</summary>
+    public const float MaxTimeScale = 100f;
+
     float timeScaleValue = 1f;
     public float timeScale
     {
         get => timeScaleValue;
-        set => timeScaleValue = value < 0f || float.IsNaN(value) ? 0f : value;
+        set => timeScaleValue = value < 0f || float.IsNaN(value) ? 0f : MathF.Min(value, MaxTimeScale);
     }
 
     public float unscaledDeltaTime { get; private set; }

@@ -18,4 +18,6 @@ internal struct PendingContact
     public Vector2 point1;
     public Vector2 velocityA;
     public Vector2 velocityB;
+    public int tripA;
+    public int tripB;
 }

@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld2D
     {
         var body = rb.body!;
         WakeTouching(body);
+        rb.DropPushes();
         body.Enabled = false; // Aether ends its contacts here, outside the step: their exits are queued
     }
 
@@ -52,6 +53,8 @@ public sealed partial class PhysicsWorld2D
             trigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor,
             velocityA = FromAether(contact.FixtureA.Body.LinearVelocity),
             velocityB = FromAether(contact.FixtureB.Body.LinearVelocity),
+            tripA = a.trips,
+            tripB = b.trips,
         };
         if (begin && !e.trigger && contact.Manifold.PointCount > 0)
         {
@@ -89,6 +92,8 @@ public sealed partial class PhysicsWorld2D
     void DeliverSide(in PendingContact e, bool sideA)
     {
         var self = sideA ? e.a : e.b;
+        // Switched off since (and maybe back on elsewhere, as a pool does): the notice belongs to its last trip.
+        if (self.trips != (sideA ? e.tripA : e.tripB)) return;
         var other = sideA ? e.b : e.a;
         var selfBody = sideA ? e.bodyA : e.bodyB;
         var owner = self.gameObject;

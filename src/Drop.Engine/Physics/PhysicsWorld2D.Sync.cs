@@ -56,10 +56,32 @@ public sealed partial class PhysicsWorld2D
         }
         if (full)
         {
+            DropStrayFixtures();
             attachmentsDirty = false;
             hierarchyChanged = false;
         }
         ClearMoved();
+    }
+
+    // A collider switched off while its body was away in the pool did not come back with it: its shape leaves the body.
+    void DropStrayFixtures()
+    {
+        for (var i = 0; i < resumed.Count; i++)
+        {
+            var rb = resumed[i];
+            var body = rb.body;
+            if (body is null || !ReferenceEquals(rb.physics, this)) continue;
+            var list = body.FixtureList;
+            for (var k = list.Count - 1; k >= 0; k--)
+            {
+                if (list[k].Tag is not Collider2D c || ReferenceEquals(c.physics, this) || !ReferenceEquals(c.fixture, list[k])) continue;
+                DetachFixture(c);
+                c.fixtureBody = null;
+                c.attached = null;
+                c.parkedIn = null;
+            }
+        }
+        resumed.Clear();
     }
 
     /// <summary>A body or collider of this transform's object joins: its pose and shape are synced at the next query.</summary>
@@ -142,7 +164,9 @@ public sealed partial class PhysicsWorld2D
             if (mayMove && (c.attached is null || !ReferenceEquals(c.attached.gameObject, go) || !ReferenceEquals(c.attached.physics, this) || attachmentsDirty))
             {
                 var rb = FindRigidbody(c);
-                if (!ReferenceEquals(rb, c.attached) || c.fixtureBody is null) Attach(c, rb);
+                // The same component may have come back with a new body (switched off and on between two syncs).
+                if (!ReferenceEquals(rb, c.attached) || c.fixtureBody is null || (rb is not null && !ReferenceEquals(c.fixtureBody, rb.body)))
+                    Attach(c, rb);
                 fixture = c.fixture;
             }
         }

@@ -17,6 +17,7 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem, IDisposable
     readonly World world;
     readonly List<Rigidbody2D> bodies = new();
     readonly List<Collider2D> colliders = new();
+    readonly List<Rigidbody2D> resumed = new(); // back from the pool since the last full sync
     Vector2 gravityValue = new(0f, -9.81f);
     bool attachmentsDirty;
     internal bool hierarchyChanged; // an object was re-parented: colliders may belong to another body now
@@ -78,6 +79,7 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem, IDisposable
             Register(rb);
             if (rb.body.World is null) world.Add(rb.body);
             rb.Unpark();
+            resumed.Add(rb);
             rb.syncedPos = new Vector2(float.NaN);
             rb.syncedMatrix = default;
             SyncBody(rb);
@@ -211,12 +213,14 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem, IDisposable
         SlotList.SwapRemove(colliders, c);
         c.physics = null;
         c.parkedIn = keep ? this : null;
+        c.trips++; // after the removal, whose exit notices still count as this trip's
     }
 
     internal void ReleaseCollider(Collider2D c)
     {
         c.parkedIn = null;
         if (c.physics is not null) return;
+        if (!ReferenceEquals(c.fixtureBody, c.ownBody)) DetachFixture(c); // its shape waits on a parked rigid body: it goes too
         if (c.ownBody is not null && c.ownBody.World is not null) world.Remove(c.ownBody);
         c.ownBody = null;
         c.fixture = null;

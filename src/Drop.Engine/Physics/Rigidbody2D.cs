@@ -214,11 +214,27 @@ public sealed class Rigidbody2D : Component, ISlotted
             velocityValue = PhysicsWorld2D.FromAether(body.LinearVelocity);
             angularVelocityValue = body.AngularVelocity * Mathf.Rad2Deg;
         }
+        if (physics is not null) DropPushes();
         // An object switched off (a pool's return) keeps its body for the next trip; a disabled component does not.
         physics?.RemoveBody(this, park: !destroyRequested && !gameObject.activeInHierarchy);
     }
 
     protected internal override void OnDestroy() => parkedIn?.ReleaseBody(this);
+
+    /// <summary>
+    /// Forgets a move or force asked for since the last step, keeping the speed: a body leaving the simulation comes
+    /// back unpushed.
+    /// </summary>
+    internal void DropPushes()
+    {
+        hasMoveTarget = false;
+        var b = body!;
+        var v = b.LinearVelocity;
+        var w = b.AngularVelocity;
+        b.ResetDynamics();
+        b.LinearVelocity = v;
+        b.AngularVelocity = w;
+    }
 
     /// <summary>Pushes every setting into a freshly made body.</summary>
     internal void ApplySettings()

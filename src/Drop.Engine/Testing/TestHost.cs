@@ -87,7 +87,11 @@ public sealed class TestHost : IDisposable
         Step();
     }
 
-    public void LoadScene(string name) => Context.Scenes.LoadScene(name);
+    public void LoadScene(string name)
+    {
+        Context.MakeCurrent();
+        Context.Scenes.LoadScene(name);
+    }
 
     public void Dispose() => Context.Dispose();
 }

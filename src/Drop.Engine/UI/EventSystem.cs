@@ -97,6 +97,11 @@ public sealed class EventSystem : IFrameSystem
         }
     }
 
+    internal void ForgetSelected(GameObject go)
+    {
+        if (ReferenceEquals(selected, go)) selected = null;
+    }
+
     /// <summary>True when the pointer is over a UI raycast target (as of this frame's raycast).</summary>
     public bool IsPointerOverGameObject() => pointer.pointerCurrentRaycast.isValid;
 

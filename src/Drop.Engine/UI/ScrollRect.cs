@@ -208,6 +208,14 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
 
     public virtual void OnEndDrag(PointerEventData eventData) => dragging = false;
 
+    // Switched off mid-drag, the release never reaches it: it comes back at rest, not held by a finger long gone.
+    protected internal override void OnDisable()
+    {
+        dragging = false;
+        hasPrev = false;
+        velocity = Vector2.Zero;
+    }
+
     public virtual void OnScroll(PointerEventData eventData)
     {
         if (!isActiveAndEnabled || !content.IsAlive()) return;

@@ -60,6 +60,8 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
     protected internal override void OnDisable()
     {
         isPointerDown = isPointerInside = hasSelection = false;
+        // Switched off, it is no longer the selected object: the next press on it selects it afresh.
+        gameObject.world?.Services.Get<EventSystem>()?.ForgetSelected(gameObject);
         Refresh(force: true);
     }
 
