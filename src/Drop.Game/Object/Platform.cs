@@ -45,6 +45,8 @@ public class Platform : Component
     [NonSerialized] Func<float>? alphaGetter;
     [NonSerialized] Action<float>? alphaSetter;
     [NonSerialized] Action? revealFadeIn;
+    // The reveal's first, zero-length step: it only runs at the next tween update.
+    [NonSerialized] Tween revealStep;
 
     protected override void Awake()
     {
@@ -150,7 +152,7 @@ public class Platform : Component
     {
         for (var i = 0; i < strategyList.Count; i++) strategyList[i].Touch();
         if (!isPlayerStepped && spriteRenderer is not null)
-            DOTween.To(alphaGetter!, alphaSetter!, 0f, 0f).SetTarget(spriteRenderer).OnComplete(revealFadeIn);
+            revealStep = DOTween.To(alphaGetter!, alphaSetter!, 0f, 0f).SetTarget(spriteRenderer).OnComplete(revealFadeIn);
         isPlayerStepped = true;
     }
 
@@ -179,6 +181,9 @@ public class Platform : Component
 
     protected override void OnDisable()
     {
+        // A reveal touched in the frame the platform went back has not begun: it would hide the next trip.
+        revealStep.Kill();
+        revealStep = default;
         for (var i = 0; i < revealRenderers.Count; i++)
         {
             var r = revealRenderers[i];
