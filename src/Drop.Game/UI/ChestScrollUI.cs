@@ -47,7 +47,8 @@ public sealed class ChestScrollUI : Component, IBeginDragHandler, IDragHandler, 
         if (line.IsAlive())
         {
             line!.SetActive(true);
-            line.GetComponentsInChildren(false, lineRects);
+            // The chest page may be switched off still (the shop opening, a tab change): its chests count all the same.
+            line.GetComponentsInChildren(true, lineRects);
             foreach (var rect in lineRects)
                 if (rect.GetComponent<ChestUI>() is not null) uiChestList.Add(rect);
             lineRects.Clear();
