@@ -80,9 +80,14 @@ public sealed class InputState
     /// <summary>Takes this frame's press of a key from everything that reads it later in the frame.</summary>
     public void TakeKeyDown(KeyCode key) => down[(int)key] = false;
 
-    /// <summary>Forgets every held key and the pointer (the window lost focus, a scene changed).</summary>
+    /// <summary>
+    /// Forgets every held key and the pointer (the window lost focus, a scene changed). Held keys read as released in
+    /// the next frame, so what a press began (a button held down by its key) ends as on a real release.
+    /// </summary>
     public void ReleaseAll()
     {
+        for (var i = 0; i < held.Length; i++)
+            if (held[i]) pendingUp[i] = true;
         Array.Clear(held);
         pointerPendingHeld = false;
     }

@@ -254,8 +254,15 @@ public sealed partial class Player : Component
         var shown = ball!.GetComponent<SpriteRenderer>()?.sprite;
         var res = DataManager.Instance?.resourceDataDicSo;
         if (shown is null || res is null) return;
-        if (!IsJumping && res.playerJumpBallRed is not null && shown.name == res.playerJumpBallRed.name) ball.Play("JumpBall");
-        else if (IsJumping && res.playerJumpBallGreen is not null && shown.name == res.playerJumpBallGreen.name) ball.Play("JumpBallR");
+        // Halfway through a switch the frame shown is not the one it ends on: judge by the end (two jumps in quick
+        // succession would otherwise leave the other colour up).
+        var info = ball.GetCurrentAnimatorStateInfo(0);
+        var endsRed = info.IsName("JumpBallR")
+            || (!info.IsName("JumpBall") && res.playerJumpBallRed is not null && shown.name == res.playerJumpBallRed.name);
+        var endsGreen = info.IsName("JumpBall")
+            || (!info.IsName("JumpBallR") && res.playerJumpBallGreen is not null && shown.name == res.playerJumpBallGreen.name);
+        if (!IsJumping && endsRed) ball.Play("JumpBall");
+        else if (IsJumping && endsGreen) ball.Play("JumpBallR");
     }
 
     enum CharSound { Break, Die, JumpOn, JumpAir, Trail, Ground }
