@@ -180,7 +180,7 @@ public class Transform : Component
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         Resolve();
-        Matrix3x2.Invert(localToWorld, out var inv);
+        var inv = WorldToLocal();
         var p = Vector2.Transform(new Vector2(world.X, world.Y), inv);
         return new Vector3(p.X, p.Y, world.Z - worldZ);
     }
@@ -201,9 +201,27 @@ public class Transform : Component
     public Vector3 InverseTransformVector(Vector3 v)
     {
         Resolve();
-        Matrix3x2.Invert(localToWorld, out var inv);
+        var inv = WorldToLocal();
         var d = Vector2.TransformNormal(new Vector2(v.X, v.Y), inv);
         return new Vector3(d.X, d.Y, v.Z);
+    }
+
+    /// <summary>
+    /// The inverse of the world matrix. A scale of 0 (a popup zooming in from nothing) has none: then the nearest
+    /// point it can reach is used (the pseudo-inverse), so what is placed under it keeps a finite local pose.
+    /// </summary>
+    Matrix3x2 WorldToLocal()
+    {
+        if (Matrix3x2.Invert(localToWorld, out var inv)) return inv;
+        var m = localToWorld;
+        var sum = m.M11 * m.M11 + m.M12 * m.M12 + m.M21 * m.M21 + m.M22 * m.M22;
+        if (!(sum > 0f) || !float.IsFinite(sum)) return new Matrix3x2(0f, 0f, 0f, 0f, 0f, 0f);
+        // Rank one: the transpose over the squared norm.
+        var p = new Matrix3x2(m.M11 / sum, m.M21 / sum, m.M12 / sum, m.M22 / sum, 0f, 0f);
+        var t = Vector2.TransformNormal(new Vector2(-m.M31, -m.M32), p);
+        p.M31 = t.X;
+        p.M32 = t.Y;
+        return p;
     }
 
     /// <summary>Re-parents this transform; with <paramref name="worldPositionStays"/> its world pose is kept.</summary>
