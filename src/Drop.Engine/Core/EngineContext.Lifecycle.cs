@@ -106,6 +106,7 @@ public sealed partial class EngineContext
         var list = go.components;
         for (var i = 0; i < list.Count; i++)
         {
+            if (go.activeInHierarchyValue) return; // a hook switched the object on again
             var c = list[i];
             if (c.enabledInWorld) Disable(c);
             if (c.routineCount > 0) Routines.StopAll(c);
