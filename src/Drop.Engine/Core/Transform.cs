@@ -310,9 +310,23 @@ public class Transform : Component
         if (this is RectTransform) UiChanged();
         // Before the early return: a body moved twice between syncs must be queued even if it is still dirty.
         if (physicsUsers > 0 && !physicsQueued) (owner.world?.Physics as PhysicsWorld2D)?.QueueMoved(this);
-        if (worldDirty) return;
+        if (worldDirty)
+        {
+            // Those below are stale already, but a reader may have cleared their flags since.
+            MarkChildrenChanged();
+            return;
+        }
         worldDirty = true;
         foreach (var c in children) c.MarkDirty();
+    }
+
+    void MarkChildrenChanged()
+    {
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].hasChanged = true;
+            children[i].MarkChildrenChanged();
+        }
     }
 
     internal void MarkDirtyForce()

@@ -33,4 +33,21 @@ public sealed class TransformCrossingTests
             parent.transform.localScale = new Vector3(sx, sy, 1f);
         }
     }
+
+    [Fact]
+    public void A_parent_moved_again_before_anything_read_its_place_flags_its_children_as_changed_again()
+    {
+        using var host = new TestHost();
+        var parent = new GameObject("Parent");
+        var child = new GameObject("Child", parent.transform);
+        var grandchild = new GameObject("Grandchild", child.transform);
+
+        parent.transform.position = new Vector3(1f, 0f, 0f);
+        child.transform.hasChanged = grandchild.transform.hasChanged = false; // a watcher took note
+        parent.transform.position = new Vector3(2f, 0f, 0f);
+
+        Assert.True(child.transform.hasChanged);
+        Assert.True(grandchild.transform.hasChanged);
+        Assert.Equal(2f, grandchild.transform.position.X);
+    }
 }
