@@ -39,4 +39,32 @@ public sealed class LifecycleCrossingTests
             Assert.Equal(2, t.updates);
         }
     }
+
+    [Fact]
+    public void A_child_moved_out_of_a_parent_bound_for_destruction_lives_on_and_can_be_destroyed_later()
+    {
+        using var host = new TestHost();
+        var owner = new GameObject("Owner");
+        var effect = new GameObject("Effect", owner.transform);
+        var ticker = effect.AddComponent<Ticker>();
+        var doomed = new GameObject("Doomed", effect.transform); // destroyed on its own, whatever its parent does
+        host.Step();
+
+        // The owner goes; its effect is kept to finish on its own.
+        GameObject.Destroy(owner);
+        GameObject.Destroy(doomed);
+        effect.transform.SetParent(null);
+        host.Step();
+
+        Assert.True(owner.destroyed);
+        Assert.True(doomed.destroyed);
+        Assert.False(effect.destroyed);
+        Assert.Same(ticker, effect.GetComponent<Ticker>());
+        Assert.Same(effect, GameObject.Find("Effect"));
+        Assert.Equal(2, ticker.updates);
+
+        GameObject.Destroy(effect);
+        host.Step();
+        Assert.True(effect.destroyed);
+    }
 }
