@@ -99,7 +99,7 @@ public class Transform : Component
             if (parentValue is null) localPosition = value;
             else
             {
-                var p = parentValue.InverseTransformPoint(value);
+                var p = parentValue.NearestLocalPoint(value);
                 localPosition = new Vector3(p.X, p.Y, value.Z - parentValue.position.Z);
             }
         }
@@ -180,9 +180,20 @@ public class Transform : Component
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         Resolve();
-        var inv = WorldToLocal();
+        Matrix3x2.Invert(localToWorld, out var inv);
         var p = Vector2.Transform(new Vector2(world.X, world.Y), inv);
         return new Vector3(p.X, p.Y, world.Z - worldZ);
+    }
+
+    /// <summary>
+    /// Like <see cref="InverseTransformPoint"/>, but under a scale of 0 (a popup zooming in from nothing), which has
+    /// no inverse, the nearest point it can reach (the pseudo-inverse), so what is placed there keeps a finite pose.
+    /// A point query on such a transform still finds nothing.
+    /// </summary>
+    internal Vector2 NearestLocalPoint(Vector3 world)
+    {
+        Resolve();
+        return Vector2.Transform(new Vector2(world.X, world.Y), WorldToLocal());
     }
 
     public Vector3 TransformDirection(Vector3 dir)
@@ -201,15 +212,12 @@ public class Transform : Component
     public Vector3 InverseTransformVector(Vector3 v)
     {
         Resolve();
-        var inv = WorldToLocal();
+        Matrix3x2.Invert(localToWorld, out var inv);
         var d = Vector2.TransformNormal(new Vector2(v.X, v.Y), inv);
         return new Vector3(d.X, d.Y, v.Z);
     }
 
-    /// <summary>
-    /// The inverse of the world matrix. A scale of 0 (a popup zooming in from nothing) has none: then the nearest
-    /// point it can reach is used (the pseudo-inverse), so what is placed under it keeps a finite local pose.
-    /// </summary>
+    /// <summary>The inverse of the world matrix, or its pseudo-inverse where a scale of 0 leaves none.</summary>
     Matrix3x2 WorldToLocal()
     {
         if (Matrix3x2.Invert(localToWorld, out var inv)) return inv;

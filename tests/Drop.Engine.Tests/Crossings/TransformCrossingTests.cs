@@ -32,6 +32,10 @@ public sealed class TransformCrossingTests
             if (sy != 0f) Assert.Equal(5f, t.position.Y, 4);
             parent.transform.localScale = new Vector3(sx, sy, 1f);
         }
+
+        // A button of the collapsed popup is hit nowhere.
+        var button = GameObject.CreateUI("Button", parent.transform);
+        Assert.False(((RectTransform)button.transform).ContainsWorldPoint(new Vector3(3f, 2.5f, 0f)));
     }
 
     [Fact]
