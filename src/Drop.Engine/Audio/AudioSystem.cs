@@ -54,6 +54,7 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
             {
                 var v = voices[i];
                 v.handle = backend.Start(v.clip, Volume(v), v.source.pitch, v.loop);
+                if (v.paused) backend.SetPaused(v.handle, true); // a paused voice stays unheard on the new device
             }
         }
     }

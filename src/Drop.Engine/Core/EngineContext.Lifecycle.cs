@@ -106,6 +106,7 @@ public sealed partial class EngineContext
         var list = go.components;
         for (var i = 0; i < list.Count; i++)
         {
+            if (go.activeInHierarchyValue) return; // a hook switched the object on again
             var c = list[i];
             if (c.enabledInWorld) Disable(c);
             if (c.routineCount > 0) Routines.StopAll(c);
@@ -204,10 +205,33 @@ public sealed partial class EngineContext
             delayedDestroy.Add((obj, Time.timeAsDouble + delay));
             return;
         }
-        if (obj.destroyRequested) return;
+        // Flagged only because an ancestor is going is not queued: it may still leave that ancestor.
+        if (obj.destroyRequested && destroyQueue.Contains(obj)) return;
         uiVersion++;
         MarkRequested(obj);
         destroyQueue.Add(obj);
+    }
+
+    /// <summary>
+    /// An object moved out from under an ancestor bound for destruction is no longer going with it; what was
+    /// asked to go on its own still goes.
+    /// </summary>
+    internal void LeftDoomedParent(GameObject go)
+    {
+        if (!go.destroyRequested || destroyQueue.Contains(go)) return;
+        var parent = go.transform.parentValue;
+        if (parent is not null && parent.gameObject.destroyRequested) return;
+        Unmark(go);
+    }
+
+    void Unmark(GameObject go)
+    {
+        go.destroyRequested = false;
+        uiVersion++;
+        foreach (var c in go.components)
+            if (!destroyQueue.Contains(c)) c.destroyRequested = false;
+        foreach (var child in go.transform.children)
+            if (!destroyQueue.Contains(child.gameObject)) Unmark(child.gameObject);
     }
 
     static void MarkRequested(EngineObject obj)

@@ -268,6 +268,7 @@ public sealed class GameObject : EngineObject
             if (world is null && newParent.gameObject.world is { } w) w.AdoptSubtree(this);
         }
         else if (world is not null) world.AddRoot(this);
+        if (destroyRequested) world?.LeftDoomedParent(this);
         world?.Refresh(this);
     }
 

@@ -99,7 +99,7 @@ public class Transform : Component
             if (parentValue is null) localPosition = value;
             else
             {
-                var p = parentValue.InverseTransformPoint(value);
+                var p = parentValue.NearestLocalPoint(value);
                 localPosition = new Vector3(p.X, p.Y, value.Z - parentValue.position.Z);
             }
         }
@@ -185,6 +185,17 @@ public class Transform : Component
         return new Vector3(p.X, p.Y, world.Z - worldZ);
     }
 
+    /// <summary>
+    /// Like <see cref="InverseTransformPoint"/>, but under a scale of 0 (a popup zooming in from nothing), which has
+    /// no inverse, the nearest point it can reach (the pseudo-inverse), so what is placed there keeps a finite pose.
+    /// A point query on such a transform still finds nothing.
+    /// </summary>
+    internal Vector2 NearestLocalPoint(Vector3 world)
+    {
+        Resolve();
+        return Vector2.Transform(new Vector2(world.X, world.Y), WorldToLocal());
+    }
+
     public Vector3 TransformDirection(Vector3 dir)
     {
         var d = Mathf.Rotate(new Vector2(dir.X, dir.Y), eulerAngles.Z);
@@ -204,6 +215,21 @@ public class Transform : Component
         Matrix3x2.Invert(localToWorld, out var inv);
         var d = Vector2.TransformNormal(new Vector2(v.X, v.Y), inv);
         return new Vector3(d.X, d.Y, v.Z);
+    }
+
+    /// <summary>The inverse of the world matrix, or its pseudo-inverse where a scale of 0 leaves none.</summary>
+    Matrix3x2 WorldToLocal()
+    {
+        if (Matrix3x2.Invert(localToWorld, out var inv)) return inv;
+        var m = localToWorld;
+        var sum = m.M11 * m.M11 + m.M12 * m.M12 + m.M21 * m.M21 + m.M22 * m.M22;
+        if (!(sum > 0f) || !float.IsFinite(sum)) return new Matrix3x2(0f, 0f, 0f, 0f, 0f, 0f);
+        // Rank one: the transpose over the squared norm.
+        var p = new Matrix3x2(m.M11 / sum, m.M21 / sum, m.M12 / sum, m.M22 / sum, 0f, 0f);
+        var t = Vector2.TransformNormal(new Vector2(-m.M31, -m.M32), p);
+        p.M31 = t.X;
+        p.M32 = t.Y;
+        return p;
     }
 
     /// <summary>Re-parents this transform; with <paramref name="worldPositionStays"/> its world pose is kept.</summary>
@@ -292,9 +318,23 @@ public class Transform : Component
         if (this is RectTransform) UiChanged();
         // Before the early return: a body moved twice between syncs must be queued even if it is still dirty.
         if (physicsUsers > 0 && !physicsQueued) (owner.world?.Physics as PhysicsWorld2D)?.QueueMoved(this);
-        if (worldDirty) return;
+        if (worldDirty)
+        {
+            // Those below are stale already, but a reader may have cleared their flags since.
+            MarkChildrenChanged();
+            return;
+        }
         worldDirty = true;
         foreach (var c in children) c.MarkDirty();
+    }
+
+    void MarkChildrenChanged()
+    {
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].hasChanged = true;
+            children[i].MarkChildrenChanged();
+        }
     }
 
     internal void MarkDirtyForce()

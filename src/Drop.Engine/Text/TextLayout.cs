@@ -67,7 +67,8 @@ public sealed class TextLayout
     /// <summary>The largest whole size below the asked one that fits, else the minimum.</summary>
     float FindFittingSize(in TextLayoutSettings settings)
     {
-        float min = Math.Clamp(settings.MinFontSize, 1f, settings.FontSize);
+        // Below 1 (a text shrinking away) the asked size is the floor.
+        float min = MathF.Min(MathF.Max(settings.MinFontSize, 1f), settings.FontSize);
         int lo = (int)MathF.Ceiling(min), hi = (int)MathF.Ceiling(settings.FontSize) - 1;
         float best = min;
         while (lo <= hi)

@@ -138,6 +138,7 @@ public sealed class Canvas : Component, IRenderSource
     // --- drawing ---
     public void Submit(RenderQueue queue)
     {
+        if (!isRootCanvas) return; // moved under another canvas since it registered: drawn as part of that one
         Place();
         SubmitTree(queue, transform, 1f, null);
     }
