@@ -113,6 +113,8 @@ internal static class MonsterParts
         var art = ArtKit.Shared;
         var prefab = GameObject.CreateTemplate("SpriteEffect");
         var r = prefab.AddComponent<SpriteRenderer>();
+        // The dust is drawn facing left like the monsters: flipped as their bodies are, it faces the way they do.
+        r.flipX = true;
         var clips = new AnimationClip[EffectStates.Length];
         for (var i = 0; i < clips.Length; i++)
             clips[i] = ClipSet.Clip(EffectStates[i], art.Frames("Monster/Effect/" + EffectStates[i]), 16f, false);
