@@ -1,0 +1,49 @@
+using System.Numerics;
+using Drop.Engine.Testing;
+using Drop.Engine.Tests.Physics;
+
+namespace Drop.Engine.Tests.Crossings;
+
+public sealed class PhysicsLifeCrossingTests
+{
+    // A crate left to rest falls asleep on the ledge (Aether stops simulating it).
+    static Rigidbody2D CrateAsleepOn(TestHost host)
+    {
+        var crate = PhysicsFixture.Box("Crate", new Vector2(0, 1.5f));
+        crate.freezeRotation = true;
+        host.StepSeconds(3);
+        Assert.False(crate.IsAwake());
+        Assert.InRange(crate.transform.position.Y, 0.7f, 0.8f);
+        return crate;
+    }
+
+    [Theory]
+    [InlineData("ledge narrowed")]
+    [InlineData("ledge offset aside")]
+    [InlineData("ledge scaled down")]
+    [InlineData("kinematic ledge narrowed")]
+    [InlineData("crate's own shape offset up")]
+    public void A_sleeping_crate_falls_when_the_shape_under_it_changes_in_place(string change)
+    {
+        using var host = new TestHost();
+        var ledge = PhysicsFixture.Platform("Ledge", new Vector2(1.5f, 0), new Vector2(4, 0.5f)); // the crate stands on its left end
+        if (change.StartsWith("kinematic", StringComparison.Ordinal))
+            ledge.gameObject.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
+        var crate = CrateAsleepOn(host);
+
+        switch (change)
+        {
+            case "ledge narrowed":
+            case "kinematic ledge narrowed":
+                ledge.size = new Vector2(4, 0.5f) * 0.01f;
+                ledge.offset = new Vector2(3, 0);
+                break;
+            case "ledge offset aside": ledge.offset = new Vector2(5, 0); break;
+            case "ledge scaled down": ledge.transform.localScale = new Vector3(0.01f, 1, 1); break;
+            default: crate.GetComponent<BoxCollider2D>()!.offset = new Vector2(0, 3); break;
+        }
+        host.StepSeconds(1);
+
+        Assert.True(crate.transform.position.Y < -1f, $"the crate hangs at {crate.transform.position.Y}");
+    }
+}
