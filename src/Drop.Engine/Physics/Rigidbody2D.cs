@@ -18,8 +18,7 @@ public sealed class Rigidbody2D : Component, ISlotted
     float angularDragValue = 0.05f;
     RigidbodyConstraints2D constraintsValue;
     bool simulatedValue = true;
-    /// <summary>Multiplies world gravity for this body (0: no gravity).</summary>
-    public float gravityScale = 1f;
+    float gravityScaleValue = 1f;
 
     [NonSerialized] Vector2 velocityValue;
     [NonSerialized] float angularVelocityValue;
@@ -51,6 +50,18 @@ public sealed class Rigidbody2D : Component, ISlotted
             body.IgnoreGravity = true;
             ApplyMass();
             if (value != RigidbodyType2D.Static && body.Enabled) body.Awake = true;
+        }
+    }
+
+    /// <summary>Multiplies world gravity for this body (0: no gravity).</summary>
+    public float gravityScale
+    {
+        get => gravityScaleValue;
+        set
+        {
+            if (gravityScaleValue == value) return;
+            gravityScaleValue = value;
+            WakeUp(); // a sleeping body adds no gravity: it would hang where it fell asleep
         }
     }
 
@@ -96,8 +107,10 @@ public sealed class Rigidbody2D : Component, ISlotted
         get => constraintsValue;
         set
         {
+            var changed = constraintsValue != value;
             constraintsValue = value;
             if (body is null) return;
+            if (changed) WakeUp(); // a body asleep while held would stay held
             var fixedRotation = (value & RigidbodyConstraints2D.FreezeRotation) != 0;
             if (body.FixedRotation != fixedRotation)
             {

@@ -46,4 +46,24 @@ public sealed class PhysicsLifeCrossingTests
 
         Assert.True(crate.transform.position.Y < -1f, $"the crate hangs at {crate.transform.position.Y}");
     }
+
+    [Theory]
+    [InlineData("gravity given back")]
+    [InlineData("height unfrozen")]
+    public void A_crate_asleep_in_the_air_falls_once_it_is_let_go(string letGo)
+    {
+        using var host = new TestHost();
+        var crate = PhysicsFixture.Box("Crate", new Vector2(0, 3));
+        crate.freezeRotation = true;
+        if (letGo == "gravity given back") crate.gravityScale = 0f;
+        else crate.constraints = RigidbodyConstraints2D.FreezePositionY | RigidbodyConstraints2D.FreezeRotation;
+        host.StepSeconds(2);
+        Assert.False(crate.IsAwake()); // held still long enough, it fell asleep
+
+        if (letGo == "gravity given back") crate.gravityScale = 1f;
+        else crate.constraints = RigidbodyConstraints2D.FreezeRotation;
+        host.StepSeconds(1);
+
+        Assert.True(crate.transform.position.Y < -1f, $"the crate hangs at {crate.transform.position.Y}");
+    }
 }
