@@ -189,7 +189,8 @@ public sealed class Rigidbody2D : Component, ISlotted
     /// <summary>Adds a force (kept until the next physics step, so forces of several frames add up) or an impulse (at once).</summary>
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
     {
-        if (body is null || body.BodyType != BodyType.Dynamic || !body.Enabled) return;
+        // Away in the pool or switched out, a body takes no push: it would get it on its way back.
+        if (body is null || physics is null || body.BodyType != BodyType.Dynamic || !body.Enabled) return;
         if (mode == ForceMode2D.Impulse)
         {
             body.ApplyLinearImpulse(PhysicsWorld2D.ToAether(force));
@@ -207,6 +208,7 @@ public sealed class Rigidbody2D : Component, ISlotted
     /// <summary>Moves a kinematic or dynamic body to <paramref name="target"/> during the next step, pushing what is in the way.</summary>
     public void MovePosition(Vector2 target)
     {
+        if (physics is null || body is null || !body.Enabled) return;
         moveTarget = target;
         hasMoveTarget = true;
     }
