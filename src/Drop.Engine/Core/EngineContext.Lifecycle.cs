@@ -78,6 +78,7 @@ public sealed partial class EngineContext
         var now = go.activeSelfValue && parentActive && go.world is not null && !go.destroyed;
         if (now == go.activeInHierarchyValue) return; // nothing below changes either
         go.activeInHierarchyValue = now;
+        if (now) go.activations++;
         changed.Add(go);
         var kids = go.transform.children;
         for (var i = 0; i < kids.Count; i++) Mark(kids[i].gameObject, now, changed);

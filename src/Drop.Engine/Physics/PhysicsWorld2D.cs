@@ -213,7 +213,6 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem, IDisposable
         SlotList.SwapRemove(colliders, c);
         c.physics = null;
         c.parkedIn = keep ? this : null;
-        c.trips++; // after the removal, whose exit notices still count as this trip's
     }
 
     internal void ReleaseCollider(Collider2D c)

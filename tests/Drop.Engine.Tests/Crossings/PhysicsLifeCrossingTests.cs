@@ -96,4 +96,43 @@ public sealed class PhysicsLifeCrossingTests
         Assert.Equal(0f, crate.transform.position.X, 3);
         Assert.Equal(Vector2.Zero, crate.velocity);
     }
+
+    [Fact]
+    public void A_zone_whose_collider_is_switched_off_alone_hears_the_exit_of_what_was_inside()
+    {
+        using var host = new TestHost();
+        var zone = PhysicsFixture.Platform("Zone", Vector2.Zero, new Vector2(4, 4));
+        zone.isTrigger = true;
+        var zoneLog = zone.gameObject.AddComponent<ContactRecorder>();
+        PhysicsFixture.Ball("Ball", Vector2.Zero).gravityScale = 0f;
+        host.Step(2);
+
+        zone.enabled = false;
+        host.Step(2);
+        zone.enabled = true;
+        host.Step(2);
+
+        Assert.Equal(new[] { "trigger enter Ball", "trigger exit Ball", "trigger enter Ball" }, zoneLog.events);
+    }
+
+    [Fact]
+    public void A_body_whose_feet_are_switched_off_hears_them_leave_the_ground()
+    {
+        using var host = new TestHost();
+        PhysicsFixture.Platform("Ground", Vector2.Zero, new Vector2(10, 1));
+        var monster = new GameObject("Monster");
+        monster.transform.position = new Vector3(0, 1.5f, 0);
+        monster.AddComponent<Rigidbody2D>().gravityScale = 0f;
+        var feet = new GameObject("Feet", monster.transform);
+        feet.transform.localPosition = new Vector3(0, -0.75f, 0);
+        feet.AddComponent<BoxCollider2D>().size = new Vector2(1, 0.5f);
+        var monsterLog = monster.AddComponent<ContactRecorder>();
+        host.Step(3);
+        Assert.Equal(new[] { "enter Ground" }, monsterLog.events);
+
+        feet.SetActive(false);
+        host.Step(2);
+
+        Assert.Equal(new[] { "enter Ground", "exit Ground" }, monsterLog.events);
+    }
 }
