@@ -78,6 +78,7 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem, IDisposable
         {
             Register(rb);
             if (rb.body.World is null) world.Add(rb.body);
+            rb.ApplyBodyType();
             rb.Unpark();
             resumed.Add(rb);
             rb.syncedPos = new Vector2(float.NaN);

@@ -45,12 +45,21 @@ public sealed class Rigidbody2D : Component, ISlotted
         {
             if (bodyTypeValue == value) return;
             bodyTypeValue = value;
-            if (body is null) return;
-            body.BodyType = PhysicsWorld2D.ToAether(value);
-            body.IgnoreGravity = true;
-            ApplyMass();
-            if (value != RigidbodyType2D.Static && body.Enabled) body.Awake = true;
+            // Away in the pool the body is out of Aether's world, which cannot retype it then: it does on the way back.
+            if (body is null || body.World is null) return;
+            ApplyBodyType();
         }
+    }
+
+    internal void ApplyBodyType()
+    {
+        var b = body!;
+        var type = PhysicsWorld2D.ToAether(bodyTypeValue);
+        if (b.BodyType == type) return;
+        b.BodyType = type;
+        b.IgnoreGravity = true;
+        ApplyMass();
+        if (bodyTypeValue != RigidbodyType2D.Static && b.Enabled) b.Awake = true;
     }
 
     /// <summary>Multiplies world gravity for this body (0: no gravity).</summary>

@@ -135,4 +135,28 @@ public sealed class PhysicsLifeCrossingTests
 
         Assert.Equal(new[] { "enter Ground", "exit Ground" }, monsterLog.events);
     }
+
+    [Theory]
+    [InlineData(RigidbodyType2D.Dynamic, RigidbodyType2D.Static)]
+    [InlineData(RigidbodyType2D.Static, RigidbodyType2D.Dynamic)]
+    [InlineData(RigidbodyType2D.Kinematic, RigidbodyType2D.Dynamic)]
+    public void A_body_given_a_new_type_while_in_the_pool_comes_back_with_it(RigidbodyType2D before, RigidbodyType2D after)
+    {
+        using var host = new TestHost();
+        var crate = PhysicsFixture.Box("Crate", Vector2.Zero);
+        crate.bodyType = before;
+        host.Step(3);
+        crate.gameObject.SetActive(false);
+        host.Step();
+
+        crate.bodyType = after;
+        crate.transform.position = new Vector3(5, 3, 0);
+        crate.gameObject.SetActive(true);
+        host.StepSeconds(1);
+
+        Assert.Equal(after, crate.bodyType);
+        if (after == RigidbodyType2D.Dynamic) Assert.True(crate.transform.position.Y < -1f, "the crate does not fall");
+        else Assert.Equal(new Vector3(5, 3, 0), crate.transform.position);
+        Assert.Same(crate.GetComponent<BoxCollider2D>(), Physics2D.OverlapPoint(crate.transform.position.XY()));
+    }
 }
