@@ -160,6 +160,7 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem, IDisposable
         var parked = ReferenceEquals(c.parkedIn, this) && c.fixture is not null;
         c.parkedIn = null;
         c.syncedVersion = -1;
+        c.syncedLayer = -1; // the layer matrix may have changed while it was away
         if (parked && ResumeParked(c)) return;
         Attach(c, FindRigidbody(c));
         SyncCollider(c);

@@ -159,4 +159,26 @@ public sealed class PhysicsLifeCrossingTests
         else Assert.Equal(new Vector3(5, 3, 0), crate.transform.position);
         Assert.Same(crate.GetComponent<BoxCollider2D>(), Physics2D.OverlapPoint(crate.transform.position.XY()));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_ledge_in_the_pool_when_the_layer_matrix_changes_comes_back_under_the_new_matrix(bool meetAfter)
+    {
+        using var host = new TestHost();
+        const int ghost = 9;
+        Physics2D.IgnoreLayerCollision(ghost, 0, ignore: meetAfter);
+        var ledge = PhysicsFixture.Platform("Ledge", Vector2.Zero, new Vector2(6, 1), ghost);
+        host.Step(3);
+        ledge.gameObject.SetActive(false);
+        host.Step();
+
+        Physics2D.IgnoreLayerCollision(ghost, 0, ignore: !meetAfter);
+        ledge.gameObject.SetActive(true);
+        var box = PhysicsFixture.Box("Box", new Vector2(0, 1.5f));
+        host.StepSeconds(1.5);
+
+        if (meetAfter) Assert.InRange(box.position.Y, 0.95f, 1.05f); // lands on the ledge
+        else Assert.True(box.position.Y < -1f, $"the box should fall through the ledge, at {box.position.Y}");
+    }
 }
