@@ -230,7 +230,11 @@ public sealed partial class EngineContext
         go.destroyRequested = false;
         uiVersion++;
         foreach (var c in go.components)
-            if (!destroyQueue.Contains(c)) c.destroyRequested = false;
+        {
+            if (destroyQueue.Contains(c)) continue;
+            c.destroyRequested = false;
+            if (c.enabledInWorld) (Physics as PhysicsWorld2D)?.Rejoin(c); // a sync may have let it go already
+        }
         foreach (var child in go.transform.children)
             if (!destroyQueue.Contains(child.gameObject)) Unmark(child.gameObject);
     }

@@ -141,6 +141,13 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem, IDisposable
         attachmentsDirty = true;
     }
 
+    /// <summary>A body or collider spared from destruction that a sync took out as doomed comes back.</summary>
+    internal void Rejoin(Component c)
+    {
+        if (c is Rigidbody2D { physics: null } rb) AddBody(rb);
+        else if (c is Collider2D { physics: null } col) AddCollider(col);
+    }
+
     internal void ReleaseBody(Rigidbody2D rb)
     {
         rb.parkedIn = null;

@@ -181,4 +181,29 @@ public sealed class PhysicsLifeCrossingTests
         if (meetAfter) Assert.InRange(box.position.Y, 0.95f, 1.05f); // lands on the ledge
         else Assert.True(box.position.Y < -1f, $"the box should fall through the ledge, at {box.position.Y}");
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_ledge_taken_out_of_a_parent_bound_for_destruction_after_a_query_keeps_its_collider(bool kinematic)
+    {
+        using var host = new TestHost();
+        var holder = new GameObject("Holder");
+        var ledge = PhysicsFixture.Platform("Ledge", Vector2.Zero, new Vector2(6, 1));
+        if (kinematic) ledge.gameObject.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
+        ledge.transform.SetParent(holder.transform, true);
+        host.Step(2);
+
+        GameObject.Destroy(holder);
+        ledge.transform.position = new Vector3(0, -1, 0);
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(0, -1))); // bound for destruction, it is gone from queries
+        ledge.transform.SetParent(null, true); // rescued before the end of the frame
+        host.Step();
+        var box = PhysicsFixture.Box("Box", new Vector2(0, 1));
+        host.StepSeconds(1);
+
+        Assert.True(ledge.IsAlive());
+        Assert.Same(ledge, Physics2D.OverlapPoint(new Vector2(0, -1)));
+        Assert.InRange(box.position.Y, -0.05f, 0.05f); // lands on the rescued ledge
+    }
 }
