@@ -206,4 +206,28 @@ public sealed class PhysicsLifeCrossingTests
         Assert.Same(ledge, Physics2D.OverlapPoint(new Vector2(0, -1)));
         Assert.InRange(box.position.Y, -0.05f, 0.05f); // lands on the rescued ledge
     }
+
+    // The rising spike against a player standing still (asleep) on its platform.
+    [Theory]
+    [InlineData("switched on")]
+    [InlineData("back from the pool")]
+    [InlineData("offset in")]
+    public void A_spike_that_comes_up_under_a_sleeping_crate_touches_it(string how)
+    {
+        using var host = new TestHost();
+        PhysicsFixture.Platform("Ledge", new Vector2(1.5f, 0), new Vector2(4, 0.5f));
+        var spike = PhysicsFixture.Platform("Spike", new Vector2(0, 0.5f), new Vector2(0.6f, 0.4f));
+        if (how == "switched on") spike.enabled = false;
+        else if (how == "back from the pool") spike.gameObject.SetActive(false);
+        else spike.offset = new Vector2(10, 0);
+        var crate = CrateAsleepOn(host);
+        var crateLog = crate.gameObject.AddComponent<ContactRecorder>();
+
+        if (how == "switched on") spike.enabled = true;
+        else if (how == "back from the pool") spike.gameObject.SetActive(true);
+        else spike.offset = Vector2.Zero;
+        host.Step(3);
+
+        Assert.Contains("enter Spike", crateLog.events);
+    }
 }
