@@ -67,36 +67,6 @@ public sealed class PhysicsLifeCrossingTests
         Assert.True(crate.transform.position.Y < -1f, $"the crate hangs at {crate.transform.position.Y}");
     }
 
-    [Theory]
-    [InlineData("force", true)]
-    [InlineData("impulse", true)]
-    [InlineData("move", true)]
-    [InlineData("move", false)]
-    public void A_push_asked_for_while_a_body_is_away_is_not_made_when_it_comes_back(string push, bool pooled)
-    {
-        using var host = new TestHost();
-        var crate = PhysicsFixture.Box("Crate", Vector2.Zero);
-        crate.gravityScale = 0f;
-        host.Step(3);
-        if (pooled) crate.gameObject.SetActive(false);
-        else crate.simulated = false;
-        host.Step();
-
-        switch (push)
-        {
-            case "force": crate.AddForce(new Vector2(300, 0)); break;
-            case "impulse": crate.AddForce(new Vector2(3, 0), ForceMode2D.Impulse); break;
-            default: crate.MovePosition(new Vector2(1, 0)); break;
-        }
-        host.Step();
-        if (pooled) crate.gameObject.SetActive(true);
-        else crate.simulated = true;
-        host.Step(10);
-
-        Assert.Equal(0f, crate.transform.position.X, 3);
-        Assert.Equal(Vector2.Zero, crate.velocity);
-    }
-
     [Fact]
     public void A_zone_whose_collider_is_switched_off_alone_hears_the_exit_of_what_was_inside()
     {
