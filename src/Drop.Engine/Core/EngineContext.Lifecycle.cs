@@ -78,6 +78,7 @@ public sealed partial class EngineContext
         var now = go.activeSelfValue && parentActive && go.world is not null && !go.destroyed;
         if (now == go.activeInHierarchyValue) return; // nothing below changes either
         go.activeInHierarchyValue = now;
+        if (now) go.activations++;
         changed.Add(go);
         var kids = go.transform.children;
         for (var i = 0; i < kids.Count; i++) Mark(kids[i].gameObject, now, changed);
@@ -229,7 +230,11 @@ public sealed partial class EngineContext
         go.destroyRequested = false;
         uiVersion++;
         foreach (var c in go.components)
-            if (!destroyQueue.Contains(c)) c.destroyRequested = false;
+        {
+            if (destroyQueue.Contains(c)) continue;
+            c.destroyRequested = false;
+            if (c.enabledInWorld) (Physics as PhysicsWorld2D)?.Rejoin(c); // a sync may have let it go already
+        }
         foreach (var child in go.transform.children)
             if (!destroyQueue.Contains(child.gameObject)) Unmark(child.gameObject);
     }

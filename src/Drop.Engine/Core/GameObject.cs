@@ -14,6 +14,7 @@ public sealed class GameObject : EngineObject
     int layerValue;
     internal bool activeSelfValue = true;
     [NonSerialized] internal bool activeInHierarchyValue;
+    [NonSerialized] internal int activations; // times it came on: contact notices recorded before are not its own
     [NonSerialized] internal EngineContext? world; // null for template objects and detached clones
     [NonSerialized] internal bool isTemplateRoot;
     [NonSerialized] internal bool persistent;

@@ -22,7 +22,6 @@ public abstract class Collider2D : Component, ISlotted
     [NonSerialized] int slot = -1;
     int ISlotted.Slot { get => slot; set => slot = value; }
     [NonSerialized] internal int version;
-    [NonSerialized] internal int trips; // times it left the physics: notices of an earlier trip are not its own
     [NonSerialized] internal Rigidbody2D? attached;
     [NonSerialized] internal Body? ownBody;
     [NonSerialized] internal Body? fixtureBody;

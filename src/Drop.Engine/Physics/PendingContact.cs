@@ -18,6 +18,9 @@ internal struct PendingContact
     public Vector2 point1;
     public Vector2 velocityA;
     public Vector2 velocityB;
-    public int tripA;
-    public int tripB;
+    /// <summary>Activations of the receiving objects (each side's own and its body's) when it was recorded.</summary>
+    public int stampA;
+    public int bodyStampA;
+    public int stampB;
+    public int bodyStampB;
 }

@@ -53,8 +53,10 @@ public sealed partial class PhysicsWorld2D
             trigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor,
             velocityA = FromAether(contact.FixtureA.Body.LinearVelocity),
             velocityB = FromAether(contact.FixtureB.Body.LinearVelocity),
-            tripA = a.trips,
-            tripB = b.trips,
+            stampA = a.gameObject.activations,
+            bodyStampA = a.attached is { } ra ? ra.gameObject.activations : 0,
+            stampB = b.gameObject.activations,
+            bodyStampB = b.attached is { } rb ? rb.gameObject.activations : 0,
         };
         if (begin && !e.trigger && contact.Manifold.PointCount > 0)
         {
@@ -92,17 +94,17 @@ public sealed partial class PhysicsWorld2D
     void DeliverSide(in PendingContact e, bool sideA)
     {
         var self = sideA ? e.a : e.b;
-        // Switched off since (and maybe back on elsewhere, as a pool does): the notice belongs to its last trip.
-        if (self.trips != (sideA ? e.tripA : e.tripB)) return;
         var other = sideA ? e.b : e.a;
         var selfBody = sideA ? e.bodyA : e.bodyB;
         var owner = self.gameObject;
         var bodyOwner = selfBody is not null && !ReferenceEquals(selfBody.gameObject, owner) ? selfBody.gameObject : null;
+        var stamp = sideA ? e.stampA : e.stampB;
+        var bodyStamp = sideA ? e.bodyStampA : e.bodyStampB;
         if (e.trigger)
         {
             var kind = e.begin ? Notice.TriggerEnter : Notice.TriggerExit;
-            Dispatch(owner, kind, other);
-            if (bodyOwner is not null) Dispatch(bodyOwner, kind, other);
+            Dispatch(owner, stamp, kind, other);
+            if (bodyOwner is not null) Dispatch(bodyOwner, bodyStamp, kind, other);
             return;
         }
         var otherBody = sideA ? e.bodyB : e.bodyA;
@@ -114,14 +116,15 @@ public sealed partial class PhysicsWorld2D
         if (e.pointCount > 0) notice.AddPoint(e.point0, n);
         if (e.pointCount > 1) notice.AddPoint(e.point1, n);
         var k = e.begin ? Notice.CollisionEnter : Notice.CollisionExit;
-        Dispatch(owner, k, other);
-        if (bodyOwner is not null) Dispatch(bodyOwner, k, other);
+        Dispatch(owner, stamp, k, other);
+        if (bodyOwner is not null) Dispatch(bodyOwner, bodyStamp, k, other);
         notice.Clear();
     }
 
-    void Dispatch(GameObject target, Notice kind, Collider2D other)
+    // A receiver switched off since (and maybe back on elsewhere, as a pool does) hears nothing of its last trip.
+    void Dispatch(GameObject target, int stamp, Notice kind, Collider2D other)
     {
-        if (!target.IsAlive() || !target.activeInHierarchy) return;
+        if (!target.IsAlive() || !target.activeInHierarchy || target.activations != stamp) return;
         var list = target.components;
         for (var i = 0; i < list.Count; i++)
         {

@@ -203,6 +203,9 @@ public sealed partial class PhysicsWorld2D
         }
         if (SameShape(local, c.localShape)) return;
         c.localShape = local;
+        // Aether wakes nothing for a shape changed in place: a sleeper on it (or the body itself) would hang in the air.
+        WakeTouching(body);
+        if (body.BodyType != BodyType.Static && body.Enabled) body.Awake = true;
         if (local.count == 1)
         {
             var circle = (CircleShape)fixture.Shape;

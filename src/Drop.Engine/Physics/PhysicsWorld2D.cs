@@ -78,6 +78,7 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem, IDisposable
         {
             Register(rb);
             if (rb.body.World is null) world.Add(rb.body);
+            rb.ApplyBodyType();
             rb.Unpark();
             resumed.Add(rb);
             rb.syncedPos = new Vector2(float.NaN);
@@ -140,6 +141,13 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem, IDisposable
         attachmentsDirty = true;
     }
 
+    /// <summary>A body or collider spared from destruction that a sync took out as doomed comes back.</summary>
+    internal void Rejoin(Component c)
+    {
+        if (c is Rigidbody2D { physics: null } rb) AddBody(rb);
+        else if (c is Collider2D { physics: null } col) AddCollider(col);
+    }
+
     internal void ReleaseBody(Rigidbody2D rb)
     {
         rb.parkedIn = null;
@@ -159,6 +167,7 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem, IDisposable
         var parked = ReferenceEquals(c.parkedIn, this) && c.fixture is not null;
         c.parkedIn = null;
         c.syncedVersion = -1;
+        c.syncedLayer = -1; // the layer matrix may have changed while it was away
         if (parked && ResumeParked(c)) return;
         Attach(c, FindRigidbody(c));
         SyncCollider(c);
@@ -213,7 +222,6 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem, IDisposable
         SlotList.SwapRemove(colliders, c);
         c.physics = null;
         c.parkedIn = keep ? this : null;
-        c.trips++; // after the removal, whose exit notices still count as this trip's
     }
 
     internal void ReleaseCollider(Collider2D c)

@@ -18,8 +18,7 @@ public sealed class Rigidbody2D : Component, ISlotted
     float angularDragValue = 0.05f;
     RigidbodyConstraints2D constraintsValue;
     bool simulatedValue = true;
-    /// <summary>Multiplies world gravity for this body (0: no gravity).</summary>
-    public float gravityScale = 1f;
+    float gravityScaleValue = 1f;
 
     [NonSerialized] Vector2 velocityValue;
     [NonSerialized] float angularVelocityValue;
@@ -46,11 +45,32 @@ public sealed class Rigidbody2D : Component, ISlotted
         {
             if (bodyTypeValue == value) return;
             bodyTypeValue = value;
-            if (body is null) return;
-            body.BodyType = PhysicsWorld2D.ToAether(value);
-            body.IgnoreGravity = true;
-            ApplyMass();
-            if (value != RigidbodyType2D.Static && body.Enabled) body.Awake = true;
+            // Away in the pool the body is out of Aether's world, which cannot retype it then: it does on the way back.
+            if (body is null || body.World is null) return;
+            ApplyBodyType();
+        }
+    }
+
+    internal void ApplyBodyType()
+    {
+        var b = body!;
+        var type = PhysicsWorld2D.ToAether(bodyTypeValue);
+        if (b.BodyType == type) return;
+        b.BodyType = type;
+        b.IgnoreGravity = true;
+        ApplyMass();
+        if (bodyTypeValue != RigidbodyType2D.Static && b.Enabled) b.Awake = true;
+    }
+
+    /// <summary>Multiplies world gravity for this body (0: no gravity).</summary>
+    public float gravityScale
+    {
+        get => gravityScaleValue;
+        set
+        {
+            if (gravityScaleValue == value) return;
+            gravityScaleValue = value;
+            WakeUp(); // a sleeping body adds no gravity: it would hang where it fell asleep
         }
     }
 
@@ -96,8 +116,10 @@ public sealed class Rigidbody2D : Component, ISlotted
         get => constraintsValue;
         set
         {
+            var changed = constraintsValue != value;
             constraintsValue = value;
             if (body is null) return;
+            if (changed) WakeUp(); // a body asleep while held would stay held
             var fixedRotation = (value & RigidbodyConstraints2D.FreezeRotation) != 0;
             if (body.FixedRotation != fixedRotation)
             {
@@ -176,7 +198,8 @@ public sealed class Rigidbody2D : Component, ISlotted
     /// <summary>Adds a force (kept until the next physics step, so forces of several frames add up) or an impulse (at once).</summary>
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
     {
-        if (body is null || body.BodyType != BodyType.Dynamic || !body.Enabled) return;
+        // Away in the pool or switched out, a body takes no push: it would get it on its way back.
+        if (body is null || physics is null || body.BodyType != BodyType.Dynamic || !body.Enabled) return;
         if (mode == ForceMode2D.Impulse)
         {
             body.ApplyLinearImpulse(PhysicsWorld2D.ToAether(force));
@@ -194,6 +217,7 @@ public sealed class Rigidbody2D : Component, ISlotted
     /// <summary>Moves a kinematic or dynamic body to <paramref name="target"/> during the next step, pushing what is in the way.</summary>
     public void MovePosition(Vector2 target)
     {
+        if (physics is null || body is null || !body.Enabled) return;
         moveTarget = target;
         hasMoveTarget = true;
     }

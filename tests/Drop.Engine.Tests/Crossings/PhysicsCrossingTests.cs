@@ -49,30 +49,39 @@ public sealed class PhysicsCrossingTests
     }
 
     [Theory]
-    [InlineData("move")]
-    [InlineData("force")]
-    [InlineData("move, switched out")]
-    public void A_push_asked_for_just_before_a_body_leaves_is_not_made_when_it_comes_back(string push)
+    [InlineData("move", false)]
+    [InlineData("force", false)]
+    [InlineData("move, switched out", false)]
+    [InlineData("move", true)]
+    [InlineData("force", true)]
+    [InlineData("impulse", true)]
+    [InlineData("move, switched out", true)]
+    public void A_push_asked_for_just_before_a_body_leaves_or_while_it_is_away_is_not_made_when_it_comes_back(string push, bool whileAway)
     {
         using var host = new TestHost();
         var crate = PhysicsFixture.Box("Crate", Vector2.Zero);
         crate.gravityScale = 0f;
         host.Step(3);
+        var pooled = !push.EndsWith("switched out", StringComparison.Ordinal);
 
         // Asked in an update, the push waits for the next step; the crate goes to the pool (or out of the simulation) first.
-        if (push.StartsWith("move", StringComparison.Ordinal)) crate.MovePosition(new Vector2(5, 0));
-        else crate.AddForce(new Vector2(5000, 0));
-        var pooled = !push.EndsWith("switched out", StringComparison.Ordinal);
-        if (pooled) crate.gameObject.SetActive(false);
-        else crate.simulated = false;
+        if (!whileAway) Push(crate, push);
+        PhysicsFixture.SetAway(crate, pooled, away: true);
         host.Step();
+        if (whileAway) Push(crate, push);
         crate.transform.position = new Vector3(20, 0, 0);
-        if (pooled) crate.gameObject.SetActive(true);
-        else crate.simulated = true;
+        PhysicsFixture.SetAway(crate, pooled, away: false);
         host.Step(10);
 
         Assert.Equal(20f, crate.transform.position.X, 3);
         Assert.Equal(Vector2.Zero, crate.velocity);
+    }
+
+    static void Push(Rigidbody2D crate, string push)
+    {
+        if (push.StartsWith("move", StringComparison.Ordinal)) crate.MovePosition(new Vector2(5, 0));
+        else if (push == "impulse") crate.AddForce(new Vector2(3, 0), ForceMode2D.Impulse);
+        else crate.AddForce(new Vector2(5000, 0));
     }
 
     [Fact]

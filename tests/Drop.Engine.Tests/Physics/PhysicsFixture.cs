@@ -22,6 +22,13 @@ internal static class PhysicsFixture
         return go.AddComponent<Rigidbody2D>();
     }
 
+    /// <summary>Sends a body to the pool (its object switched off) or out of the simulation, or brings it back.</summary>
+    public static void SetAway(Rigidbody2D rb, bool pooled, bool away)
+    {
+        if (pooled) rb.gameObject.SetActive(!away);
+        else rb.simulated = !away;
+    }
+
     public static Rigidbody2D Ball(string name, Vector2 position, float radius = 0.5f)
     {
         var go = new GameObject(name);
