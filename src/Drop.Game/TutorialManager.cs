@@ -1,3 +1,4 @@
+using System.Collections;
 using Drop.Engine;
 using Drop.Engine.UI;
 
@@ -65,11 +66,11 @@ public sealed class TutorialManager : SingleTon<TutorialManager>
 
     /// <summary>
     /// Starts the run once: at once while the player keeps the tutorial, else after saving that it is over (the
-    /// menu's start then finds it over). A second press does nothing.
+    /// menu's start then finds it over). A second press does nothing, nor does a press while game time stands still.
     /// </summary>
     public void TutorialStart()
     {
-        if (isStarting) return;
+        if (isStarting || Time.timeScale == 0f) return;
         isStarting = true;
         if (startBTN.IsAlive()) startBTN!.interactable = false;
         if (noTutorialToggle.IsAlive() && noTutorialToggle!.isOn && DataManager.Instance is { } data)
@@ -82,5 +83,12 @@ public sealed class TutorialManager : SingleTon<TutorialManager>
         GameManager.Instance?.LoadScene(GameSetup.IngameScene);
     }
 
-    static void StartGameAfterSave() => MainMenuUIManager.Instance?.StartGame();
+    void StartGameAfterSave() => StartCoroutine(StartGameWhenTimeRuns());
+
+    /// <summary>Time stopped during the save (the tuning view) holds the run until it runs again.</summary>
+    static IEnumerator StartGameWhenTimeRuns()
+    {
+        while (Time.timeScale == 0f) yield return null;
+        MainMenuUIManager.Instance?.StartGame();
+    }
 }

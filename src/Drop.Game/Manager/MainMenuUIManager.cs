@@ -171,11 +171,13 @@ public sealed partial class MainMenuUIManager : SingleTon<MainMenuUIManager>
 
     /// <summary>
     /// The start button: saves the drifting background for the run and loads it, or opens the tutorial while the
-    /// player has not opted out of it. A second press (a double click) does nothing.
+    /// player has not opted out of it. A second press (a double click) does nothing, and so does a press while game
+    /// time stands still (the developer's tuning view leaves the button's edge uncovered): the loading cover fades on
+    /// game time and takes every press, so the load would never end.
     /// </summary>
     public void StartGame()
     {
-        if (isStartingGame) return;
+        if (isStartingGame || Time.timeScale == 0f) return;
         if (startBTN.IsAlive()) startBTN!.interactable = false;
         MapManager.Instance?.SaveBGStates();
         var save = DataManager.Instance?.saveData;
