@@ -51,7 +51,15 @@ public sealed partial class DebugManager
         LivePlayer?.Die();
     }
 
-    public void ShowInterstitialAd() => AdManager.Instance?.ShowInterstitialAd();
+    /// <summary>
+    /// Shows an interstitial, but not over a dead character: its run decides between the revive offer and the
+    /// result, and the ad's way into the result would open it over the offer.
+    /// </summary>
+    public void ShowInterstitialAd()
+    {
+        if (IngameManager.Instance.IsAlive() && LivePlayer is { isDie: true }) return;
+        AdManager.Instance?.ShowInterstitialAd();
+    }
 
     public void ShowRewardedAd() => AdManager.Instance?.ShowRewardedAd(static () => { });
 
