@@ -1,3 +1,4 @@
+using Drop.Engine;
 using Drop.Game.Tests.Tools;
 
 namespace Drop.Game.Tests.Crossings;
@@ -30,5 +31,37 @@ public sealed class DeveloperRunCrossingTests
         // Declined, the run ends as it always does.
         ui.reviveXBTN.onClick.Invoke();
         f.Host.StepUntil(() => Open(ui.resultPopupUI), 600, "the result");
+    }
+
+    [Fact]
+    public void A_character_killed_and_revived_under_a_theme_logo_waits_for_the_logo_to_move()
+    {
+        using var f = new ToolsFixture();
+        f.Debug.RemoveAd();
+        f.StartRun();
+        // A restart shows the first theme's logo again, with the character at the start.
+        IngameManager.Instance!.ReStart();
+        var ingame = IngameManager.Instance;
+        var ui = IngameUIManager.Instance!;
+        var player = GameManager.Instance!.player!;
+        f.Host.Step(5);
+        Assert.False(ingame.isLogoEnd);
+
+        f.Debug.Kill();
+        f.Host.StepUntil(() => Open(ui.revivePopupUI) && ui.revivePopupUI!.onEnableComplete, 300, "the revive offer");
+        ui.reviveAdBTN!.onClick.Invoke();
+        f.Host.StepUntil(() => !player.isDie, 300, "the revive");
+        Assert.False(ingame.isLogoEnd);
+
+        // Steered off its start under the logo, it fell into a shaft with no platforms yet.
+        var x = player.transform.position.X;
+        f.Host.KeyDown(KeyCode.RightArrow);
+        f.Host.Step(20);
+        f.Host.KeyUp(KeyCode.RightArrow);
+        Assert.False(player.isCanMove);
+        Assert.Equal(x, player.transform.position.X, 3);
+
+        f.Host.StepUntil(() => ingame.isLogoEnd, 600, "the logo's end");
+        Assert.True(player.isCanMove);
     }
 }
