@@ -145,9 +145,23 @@ public sealed partial class DataManager
     /// </summary>
     internal static void ReloadMenu()
     {
+        var game = GameManager.Instance;
+        if (game is null) return;
+        // A scene change under way would drop the reload: the scene it brings may have started on the old record.
+        if (game.IsLoadingScene)
+        {
+            game.StartCoroutine(ReloadMenuAfterLoad(game));
+            return;
+        }
         var scene = EngineContext.Current.Scenes.activeSceneName;
         if (scene != GameSetup.MainMenuScene && scene != GameSetup.IngameScene) return;
         Time.timeScale = 1f;
-        GameManager.Instance?.LoadScene(GameSetup.MainMenuScene);
+        game.LoadScene(GameSetup.MainMenuScene);
+    }
+
+    static System.Collections.IEnumerator ReloadMenuAfterLoad(GameManager game)
+    {
+        while (game.IsLoadingScene) yield return null;
+        ReloadMenu();
     }
 }
