@@ -64,4 +64,37 @@ public sealed class DeveloperRunCrossingTests
         f.Host.StepUntil(() => ingame.isLogoEnd, 600, "the logo's end");
         Assert.True(player.isCanMove);
     }
+
+    [Fact]
+    public void A_revive_rising_when_the_theme_changes_starts_the_next_theme_at_its_top()
+    {
+        using var f = new ToolsFixture();
+        f.Debug.RemoveAd();
+        f.StartRun();
+        var ingame = IngameManager.Instance!;
+        var ui = IngameUIManager.Instance!;
+        var player = GameManager.Instance!.player!;
+        var next = ingame.themeOrder[1];
+        // Out of the bottom of the finished theme: the screen fades to the next one.
+        player.traveledThemeDistance = ingame.themeDistance + 1f;
+        player.transform.position = new System.Numerics.Vector3(0f, -ingame.themeDistance - 40f, 0f);
+        f.Host.StepUntil(() => ingame.isClearTheme, 60, "the theme's clear");
+        f.Host.Step(10);
+        f.Debug.Kill();
+        f.Host.StepUntil(() => Open(ui.revivePopupUI) && ui.revivePopupUI!.onEnableComplete, 300, "the revive offer");
+        ui.reviveAdBTN!.onClick.Invoke();
+        var score = ingame.Score;
+        Assert.True(ingame.isClearTheme, "the revive rises while the theme changes");
+
+        f.Host.StepUntil(() => !player.isDie, 300, "the revive");
+        f.Host.Step(5);
+        // The rise dragged the character back down to where it died, which counted as a fall through the new
+        // theme and cleared it (and the next) at once.
+        Assert.Equal(next, ingame.curTheme);
+        Assert.Equal(2, ingame.themeIndex);
+        Assert.True(player.transform.position.Y > -5f, "at the new theme's top, not " + player.transform.position.Y);
+        Assert.True(ingame.Score < score + 10f, "no fall counted for the rise");
+        f.Host.StepUntil(() => ingame.isLogoEnd, 600, "the logo's end");
+        Assert.Equal(next, ingame.curTheme);
+    }
 }
