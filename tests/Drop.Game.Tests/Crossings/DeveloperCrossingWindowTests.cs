@@ -1,5 +1,4 @@
 using Drop.Engine;
-using Drop.Engine.Graphics;
 using Drop.Engine.Raylib;
 using Drop.Game.Tests.Support;
 using Drop.Game.Tests.Tools;
@@ -36,7 +35,7 @@ public sealed class DeveloperCrossingWindowTests
         f.Host.StepSeconds(1);
         f.Debug.AddGoods(GoodsType.SilverKey, 3);
         Frames(3);
-        Shot(window, Path.Combine(dir, "panel-keys-chests.png"));
+        ToolsWindowTests.Shot(window, Path.Combine(dir, "panel-keys-chests.png"));
         ui.shopBackBTN!.onClick.Invoke();
         f.Host.StepSeconds(1);
 
@@ -47,12 +46,6 @@ public sealed class DeveloperCrossingWindowTests
         f.Debug.ShowInterstitialAd();
         f.Host.StepSeconds(1.5);
         Frames(3);
-        Shot(window, Path.Combine(dir, "panel-interstitial-offer.png"));
-    }
-
-    static void Shot(RaylibWindow window, string path)
-    {
-        Assert.True(window.SaveScreenshot(path));
-        Assert.True(WindowShot.Distinct(Png.Decode(File.ReadAllBytes(path))) > 10, path + " is flat");
+        ToolsWindowTests.Shot(window, Path.Combine(dir, "panel-interstitial-offer.png"));
     }
 }
