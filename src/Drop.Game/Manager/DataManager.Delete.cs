@@ -132,11 +132,15 @@ public sealed partial class DataManager
         return true;
     }
 
-    /// <summary>After the record was replaced mid-session: its owned-item table rebuilt, the live no-ads flag taken from it.</summary>
+    /// <summary>
+    /// After the record was replaced mid-session: its owned-item table rebuilt, the live no-ads flag and the sound
+    /// and vibration switches taken from it (the menu's reload then plays by them).
+    /// </summary>
     internal void AdoptRecord()
     {
         saveData.playerData.MigrateData();
         if (AdManager.Instance is { } ads) ads.isRemoveAd = saveData.playerData.isRemoveAd;
+        SettingManager.Instance?.Init();
     }
 
     /// <summary>

@@ -28,4 +28,34 @@ public sealed class DeveloperSceneCrossingTests
         Assert.Same(record, f.Data.saveData);
         Assert.Same(record.playerData.dailyMissions, MissionManager.Instance!.dailyMissions);
     }
+
+    [Theory]
+    [InlineData("delete")]
+    [InlineData("load")]
+    public void A_record_replaced_mid_session_brings_its_own_sound_and_vibration_switches(string action)
+    {
+        using var f = new ToolsFixture();
+        f.Game.GameServices.IsAuthenticated = false;
+        var settings = SettingManager.Instance!;
+        settings.IsOnBgm = false;
+        settings.IsOnVibration = false;
+        f.Data.SaveData();
+        if (action == "load")
+        {
+            // The file holds the switches on, the game has them off.
+            var record = f.Game.ReadLocalSave();
+            record.playerData.settingData.isOnBgm = true;
+            record.playerData.settingData.isOnVibration = true;
+            f.Game.WriteLocalSave(record);
+        }
+        var menu = MainMenuUIManager.Instance;
+        if (action == "delete") f.Debug.DeleteSave();
+        else f.Debug.Load();
+        f.WaitForMenuReload(menu);
+
+        // The game went on with the old switches while the record said otherwise, until the next start.
+        Assert.True(f.User.settingData.isOnBgm);
+        Assert.True(settings.IsOnBgm);
+        Assert.True(settings.IsOnVibration);
+    }
 }
