@@ -132,11 +132,15 @@ public sealed partial class DataManager
         return true;
     }
 
-    /// <summary>After the record was replaced mid-session: its owned-item table rebuilt, the live no-ads flag taken from it.</summary>
+    /// <summary>
+    /// After the record was replaced mid-session: its owned-item table rebuilt, the live no-ads flag and the sound
+    /// and vibration switches taken from it (the menu's reload then plays by them).
+    /// </summary>
     internal void AdoptRecord()
     {
         saveData.playerData.MigrateData();
         if (AdManager.Instance is { } ads) ads.isRemoveAd = saveData.playerData.isRemoveAd;
+        SettingManager.Instance?.Init();
     }
 
     /// <summary>
@@ -145,9 +149,23 @@ public sealed partial class DataManager
     /// </summary>
     internal static void ReloadMenu()
     {
+        var game = GameManager.Instance;
+        if (game is null) return;
+        // A scene change under way would drop the reload: the scene it brings may have started on the old record.
+        if (game.IsLoadingScene)
+        {
+            game.StartCoroutine(ReloadMenuAfterLoad(game));
+            return;
+        }
         var scene = EngineContext.Current.Scenes.activeSceneName;
         if (scene != GameSetup.MainMenuScene && scene != GameSetup.IngameScene) return;
         Time.timeScale = 1f;
-        GameManager.Instance?.LoadScene(GameSetup.MainMenuScene);
+        game.LoadScene(GameSetup.MainMenuScene);
+    }
+
+    static System.Collections.IEnumerator ReloadMenuAfterLoad(GameManager game)
+    {
+        while (game.IsLoadingScene) yield return null;
+        ReloadMenu();
     }
 }

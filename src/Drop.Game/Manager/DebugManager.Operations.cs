@@ -51,7 +51,15 @@ public sealed partial class DebugManager
         LivePlayer?.Die();
     }
 
-    public void ShowInterstitialAd() => AdManager.Instance?.ShowInterstitialAd();
+    /// <summary>
+    /// Shows an interstitial, but not over a dead character: its run decides between the revive offer and the
+    /// result, and the ad's way into the result would open it over the offer.
+    /// </summary>
+    public void ShowInterstitialAd()
+    {
+        if (IngameManager.Instance.IsAlive() && LivePlayer is { isDie: true }) return;
+        AdManager.Instance?.ShowInterstitialAd();
+    }
 
     public void ShowRewardedAd() => AdManager.Instance?.ShowRewardedAd(static () => { });
 
@@ -76,7 +84,21 @@ public sealed partial class DebugManager
             case GoodsType.GoldKey: user.GoldKey += count; break;
             case GoodsType.SpecialKey: user.DiamondKey += count; break;
         }
+        ShowKeysInChestPanel();
     }
+
+    /// <summary>
+    /// An open chest panel at rest lights its pick button by the keys there are now; it would otherwise stay as it
+    /// was until the carousel moved. An opening and its result keep the button to themselves.
+    /// </summary>
+    static void ShowKeysInChestPanel()
+    {
+        if (MainMenuUIManager.Instance is not { pickUpUI: { } panel } ui || !panel.gameObject.activeInHierarchy
+            || panel.IsOpening || IsShown(ui.pickUpInfoPopup) || IsShown(ui.pickUpFailInfoPopup)) return;
+        panel.RefreshPickButton();
+    }
+
+    static bool IsShown(Component? popup) => popup.IsAlive() && popup!.gameObject.activeSelf;
 
     static Dictionary<ItemType, Dictionary<string, bool>>? OwnedTable =>
         DataManager.Instance?.saveData.playerData.invenStringData.itemDataDic;

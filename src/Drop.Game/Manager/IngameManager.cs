@@ -248,7 +248,9 @@ public sealed partial class IngameManager : SingleTon<IngameManager>
         }
         if (player.IsAlive())
         {
-            player!.traveledThemeDistance = 0f;
+            // A revive still rising ends here, before the move: it would drag the character back to where it died.
+            player!.transform.DOKill(true);
+            player.traveledThemeDistance = 0f;
             if (player.rb is not null) player.rb.velocity = Vector2.Zero;
             player.transform.position = new Vector3(startPlayerPosition, 0f);
             player.previousYPosition = 0f;

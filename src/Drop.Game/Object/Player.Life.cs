@@ -90,7 +90,8 @@ public sealed partial class Player
         isDie = false;
         if (rb is not null) rb.simulated = true;
         if (IsGround) IsGround = false;
-        isCanMove = true;
+        // Under a theme logo (a death at the theme's change) the logo's end lets it move, as it does every character.
+        isCanMove = IngameManager.Instance is not { isLogoEnd: false };
         Combo = 0;
         toNextPlatformDistance = 0f;
         accelerationDistance = 0f;

@@ -87,7 +87,7 @@ public sealed class ToolsWindowTests
         f.Debug.showCharCloseBTN.onClick.Invoke();
     }
 
-    static void Shot(RaylibWindow window, string path)
+    internal static void Shot(RaylibWindow window, string path)
     {
         Assert.True(window.SaveScreenshot(path));
         Assert.True(WindowShot.Distinct(Png.Decode(File.ReadAllBytes(path))) > 10, path + " is flat");
