@@ -56,13 +56,12 @@ public sealed class EquipCrossingTests
         menu.Inven.Equip();
         menu.Host.Step();
         var preview = menu.UI.invenCharUI!.GetComponent<Player>()!;
-        var history = AudioSystem.Of(menu.Game.Context).History;
-        var plays = history.Count;
+        Assert.Equal(key, InvenManager.ItemOf(preview.gameObject)!.itemName);
+        var played = AudioSystem.Of(menu.Game.Context).History.Count;
         menu.Host.StepSeconds(10);
-        Assert.True(preview.IsGround);
-        Assert.Equal(0f, preview.curDieDistance);
-        Assert.False(SoundManager.Instance!.loopTrailSfxSource!.isPlaying);
-        Assert.Equal(plays, history.Count);
+        // Higher ranks sound their own clips: none of them, nor the trail, may start from a preview.
+        var trail = SoundManager.Instance!.loopTrailSfxSource!;
+        Assert.Equal((true, 0f, false, played), (preview.IsGround, preview.curDieDistance, trail.isPlaying, AudioSystem.Of(menu.Game.Context).History.Count));
     }
 
     [Fact]
