@@ -1,9 +1,13 @@
 using Drop.Engine;
+using Drop.Engine.Services;
 using Drop.Game.Tests.Meta;
 
 namespace Drop.Game.Tests.Crossings;
 
-/// <summary>An equip against the inventory's drop, every character as a preview at rest, and key flights against the shop's close.</summary>
+/// <summary>
+/// An equip against the inventory's drop, every character as a preview at rest, key flights against the shop's close,
+/// and the equipment against a save deletion whose menu reload waits for the cloud.
+/// </summary>
 public sealed class EquipCrossingTests
 {
     static int LivePlayers(MenuFixture menu)
@@ -81,5 +85,72 @@ public sealed class EquipCrossingTests
         Assert.Equal(0, shop.FlightCount);
         Assert.NotNull(ObpManager.Instance!.uiPool!.Peek(ShopManager.KeyEffectName));
         Assert.Equal(2, menu.User.SilverKey);
+    }
+
+    /// <summary>
+    /// C3 owned and worn, then the code box's save deletion with a cloud that answers late, and the box closed before
+    /// it answers: the fresh record is current, while the menu waits for the answer to reload onto it.
+    /// </summary>
+    static MenuFixture DeletedWhileTheCloudAnswers(bool inventoryOpen)
+    {
+        var menu = new MenuFixture();
+        menu.Game.GameServices.IsAuthenticated = true;
+        menu.Own(ItemType.Character, "C3Name", "C5Name");
+        menu.OpenInventory();
+        menu.Inven.Select(menu.Row("C3Name"));
+        menu.Inven.Equip();
+        // The next row to wear, its confirm lit.
+        menu.Inven.Select(menu.Row("C5Name"));
+        if (!inventoryOpen) menu.UI.InvenBackButton();
+        menu.Game.GameServices.Open = ScriptedOutcome.Success.AfterFrames(600);
+        var codes = CodeManager.Instance!;
+        codes.codePopup!.gameObject.SetActive(true);
+        menu.Host.StepSeconds(0.5);
+        var before = DataManager.Instance!.saveData;
+        codes.InputField!.onEndEdit.Invoke(codes.deleteSaveCode);
+        Assert.NotSame(before, DataManager.Instance.saveData);
+        codes.ClosePopup();
+        menu.Host.Step(2);
+        Assert.Same(codes, CodeManager.Instance);
+        return menu;
+    }
+
+    static void Press(MenuFixture menu, Drop.Engine.Component control)
+    {
+        var at = Drop.Game.Tests.Menu.MenuFixture.Centre(control);
+        menu.Host.Click(at.X, at.Y);
+    }
+
+    static string Worn(MenuFixture menu) => InvenManager.ItemOf(menu.Inven.inven.equipCharItem)!.itemName;
+
+    [Fact]
+    public void TheConfirmLeftLitOverADeletedSaveEquipsNothingIntoTheFreshRecord()
+    {
+        using var menu = DeletedWhileTheCloudAnswers(inventoryOpen: true);
+        var deletedMenu = menu.UI;
+        Press(menu, menu.UI.invenConfirmBTN!);
+        var names = menu.User.invenStringData;
+        Assert.NotEqual("C5Name", names.equipCharItemName);
+        Assert.False(menu.UI.invenConfirmBTN!.interactable);
+
+        // The reload onto the fresh record wears what it owns.
+        menu.Host.StepUntil(() => MainMenuUIManager.Exists && !ReferenceEquals(MainMenuUIManager.Instance, deletedMenu)
+            && GameManager.Instance is { IsLoadingScene: false }, 900, "the menu's reload");
+        Assert.Equal(menu.Inven.defaultCharName, Worn(menu));
+        Assert.True(menu.OwnedOf(ItemType.Character)[Worn(menu)]);
+    }
+
+    [Fact]
+    public void ARunStartedBeforeTheCloudAnswersWearsWhatTheFreshRecordOwns()
+    {
+        using var menu = DeletedWhileTheCloudAnswers(inventoryOpen: false);
+        // Past the fresh record's tutorial, straight into the run.
+        DataManager.Instance!.saveData.isTutorialEnd = true;
+        Press(menu, menu.UI.startBTN!);
+        menu.Host.StepUntil(() => IngameManager.Exists && GameManager.Instance!.player.IsAlive(), 900, "the run");
+        var worn = GameManager.Instance!.player!.GetComponent<Item>()!.itemData.itemName;
+        Assert.Equal(menu.Inven.defaultCharName, worn);
+        Assert.True(menu.OwnedOf(ItemType.Character)[worn]);
+        Assert.Equal(worn, menu.User.invenStringData.equipCharItemName);
     }
 }
