@@ -91,7 +91,7 @@ public sealed class EquipCrossingTests
     /// C3 owned and worn, then the code box's save deletion with a cloud that answers late, and the box closed before
     /// it answers: the fresh record is current, while the menu waits for the answer to reload onto it.
     /// </summary>
-    static MenuFixture DeletedWhileTheCloudAnswers(bool inventoryOpen)
+    static MenuFixture DeletedWhileTheCloudAnswers(bool inventoryOpen, int answerFrames)
     {
         var menu = new MenuFixture();
         menu.Game.GameServices.IsAuthenticated = true;
@@ -102,7 +102,7 @@ public sealed class EquipCrossingTests
         // The next row to wear, its confirm lit.
         menu.Inven.Select(menu.Row("C5Name"));
         if (!inventoryOpen) menu.UI.InvenBackButton();
-        menu.Game.GameServices.Open = ScriptedOutcome.Success.AfterFrames(600);
+        menu.Game.GameServices.Open = ScriptedOutcome.Success.AfterFrames(answerFrames);
         var codes = CodeManager.Instance!;
         codes.codePopup!.gameObject.SetActive(true);
         menu.Host.StepSeconds(0.5);
@@ -126,7 +126,7 @@ public sealed class EquipCrossingTests
     [Fact]
     public void TheConfirmLeftLitOverADeletedSaveEquipsNothingIntoTheFreshRecord()
     {
-        using var menu = DeletedWhileTheCloudAnswers(inventoryOpen: true);
+        using var menu = DeletedWhileTheCloudAnswers(inventoryOpen: true, answerFrames: 300);
         var deletedMenu = menu.UI;
         Press(menu, menu.UI.invenConfirmBTN!);
         var names = menu.User.invenStringData;
@@ -143,7 +143,7 @@ public sealed class EquipCrossingTests
     [Fact]
     public void ARunStartedBeforeTheCloudAnswersWearsWhatTheFreshRecordOwns()
     {
-        using var menu = DeletedWhileTheCloudAnswers(inventoryOpen: false);
+        using var menu = DeletedWhileTheCloudAnswers(inventoryOpen: false, answerFrames: 6000);
         // Past the fresh record's tutorial, straight into the run.
         DataManager.Instance!.saveData.isTutorialEnd = true;
         Press(menu, menu.UI.startBTN!);
