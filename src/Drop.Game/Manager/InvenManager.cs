@@ -9,7 +9,9 @@ namespace Drop.Game;
 /// </summary>
 public sealed partial class InvenManager : DontDestroySingleTon<InvenManager>
 {
-    [NonSerialized] public InvenData inven = new();
+    [NonSerialized] InvenData equipped = new();
+    // The record the equipped templates were read from; none before the first menu start.
+    [NonSerialized] SaveData? equippedFrom;
     [NonSerialized] public string defaultCharName = Content.Design.ItemCatalogue.defaultCharName;
     [NonSerialized] public string defaultComboTextName = Content.Design.ItemCatalogue.defaultComboTextName;
     [NonSerialized] public string defaultAuraName = Content.Design.ItemCatalogue.defaultAuraName;
@@ -21,6 +23,19 @@ public sealed partial class InvenManager : DontDestroySingleTon<InvenManager>
     static readonly Vector2 AuraEffectPosition = new(1f, 3.5f);
     public const string EquipEffectName = "InvenPick";
     const float DimmedAlpha = 40f / 255f;
+
+    /// <summary>
+    /// The equipped templates. A record replaced since they were read (a save deletion whose menu reload waits for
+    /// the cloud's answer) is read again first, so nothing the old record owned is worn on the new one.
+    /// </summary>
+    public InvenData inven
+    {
+        get
+        {
+            if (equippedFrom is not null && DataManager.Instance is { } data && !ReferenceEquals(data.saveData, equippedFrom)) Init();
+            return equipped;
+        }
+    }
 
     /// <summary>The selected row; a row gone with an earlier scene reads as none.</summary>
     public InvenSlot? selectSlot
@@ -40,12 +55,13 @@ public sealed partial class InvenManager : DontDestroySingleTon<InvenManager>
             defaultComboTextName = pick.defaultComboTextName;
             defaultAuraName = pick.defaultAuraName;
         }
-        inven = new InvenData();
+        equipped = new InvenData();
         if (data is null) return;
+        equippedFrom = data.saveData;
         var names = data.saveData.playerData.invenStringData;
-        inven.equipCharItem = Equip(ref names.equipCharItemName, data.characterDic, defaultCharName, ItemType.Character, names);
-        inven.equipComboNumberItem = Equip(ref names.equipComboNumberItemName, data.comboTextDic, defaultComboTextName, ItemType.ComboText, names);
-        inven.equipAuraItem = Equip(ref names.equipAuraItemName, data.charAuraDic, defaultAuraName, ItemType.Aura, names);
+        equipped.equipCharItem = Equip(ref names.equipCharItemName, data.characterDic, defaultCharName, ItemType.Character, names);
+        equipped.equipComboNumberItem = Equip(ref names.equipComboNumberItemName, data.comboTextDic, defaultComboTextName, ItemType.ComboText, names);
+        equipped.equipAuraItem = Equip(ref names.equipAuraItemName, data.charAuraDic, defaultAuraName, ItemType.Aura, names);
     }
 
     static GameObject? Equip(ref string? saved, Dictionary<string, GameObject> catalogue, string defaultKey, ItemType kind, InvenStringData names)
@@ -98,6 +114,13 @@ public sealed partial class InvenManager : DontDestroySingleTon<InvenManager>
         if (row is null || !row.isOpen || !row.Template.IsAlive()) return;
         var template = row.Template!;
         var key = ItemOf(template)?.itemName ?? "";
+        // A row listed from a record replaced since (the save deleted under the open inventory) may name what the
+        // current one does not own: nothing is worn, and the button shows the rule again.
+        if (!IsOwned(row.invenType, key))
+        {
+            EquipBTNUpdate();
+            return;
+        }
         var changed = key != ItemOf(Equipped(row.invenType))?.itemName;
         var data = DataManager.Instance;
         var names = data?.saveData.playerData.invenStringData;
