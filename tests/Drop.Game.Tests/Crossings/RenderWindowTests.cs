@@ -1,0 +1,81 @@
+using System.Numerics;
+using Drop.Engine;
+using Drop.Engine.Graphics;
+using Drop.Engine.Raylib;
+using Drop.Game.Content;
+using Drop.Engine.Testing;
+using Drop.Game.Tests.Menu;
+using Drop.Game.Tests.Support;
+
+namespace Drop.Game.Tests.Crossings;
+
+/// <summary>A test that opens the real window: skipped unless DROP_RENDER_SHOTS names a folder for the screenshots.</summary>
+public sealed class RenderWindowFactAttribute() : WindowShotFactAttribute(Variable, "the window's start-up frames, sizes and minimise")
+{
+    public const string Variable = "DROP_RENDER_SHOTS";
+}
+
+/// <summary>
+/// The window's own crossings, drawn for real:
+/// <c>DROP_RENDER_SHOTS=/tmp/render xvfb-run -a -s "-screen 0 1280x1024x24" dotnet test tests/Drop.Game.Tests --filter RenderWindow</c>.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class RenderWindowTests
+{
+    [RenderWindowFact]
+    public void TextWaitsUntilEveryFaceIsIn()
+    {
+        var dir = WindowShot.Folder(RenderWindowFactAttribute.Variable);
+        using var host = new TestHost();
+        var canvas = UiBuilder.Canvas("Canvas", 0);
+        var label = UiBuilder.Label(canvas.transform, "Version", "Ver 1.0.0", 120f, Color.white);
+        UiBuilder.Place(label.rectTransform, new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 200f));
+        // The start-up's window: the first frame goes out before the atlases, then one face a frame.
+        using var window = RaylibWindow.Open(host.Context, new RaylibHostOptions { DrawBeforeFonts = true });
+        void Frame()
+        {
+            host.Clock.Advance(TestHost.FrameTime);
+            window.Step();
+        }
+
+        Frame();
+        Frame(); // the first face is in, the others are not: the label is still laid out with stand-in metrics
+        var early = Path.Combine(dir, "text-one-face.png");
+        Assert.True(window.SaveScreenshot(early));
+        Assert.Equal(1, WindowShot.Distinct(Png.Decode(File.ReadAllBytes(early))));
+
+        for (var i = 0; i < 12; i++) Frame();
+        var late = Path.Combine(dir, "text-all-faces.png");
+        Assert.True(window.SaveScreenshot(late));
+        Assert.True(WindowShot.Distinct(Png.Decode(File.ReadAllBytes(late))) > 1, "the label shows once the faces are in");
+    }
+
+    [RenderWindowFact]
+    public void TheMenuKeepsItsShapeThroughResizesAndAMinimise()
+    {
+        using var f = new MenuFixture();
+        using var shots = new WindowShots(f.Host, RenderWindowFactAttribute.Variable, "size-");
+        shots.Frames(60);
+        var dir = WindowShot.Folder(RenderWindowFactAttribute.Variable);
+        foreach (var (w, h, name) in new[] { (180, 320, "tiny"), (1200, 400, "wide"), (400, 1000, "tall"), (540, 960, "back") })
+        {
+            Raylib_cs.Raylib.SetWindowSize(w, h);
+            shots.Frames(10);
+            WindowPicture(Path.Combine(dir, "size-window-" + name + ".png"));
+        }
+        Raylib_cs.Raylib.MinimizeWindow();
+        shots.Frames(10);
+        Raylib_cs.Raylib.RestoreWindow();
+        shots.Frames(10);
+        WindowPicture(Path.Combine(dir, "size-window-restored.png"));
+        shots.Shot("restored-virtual");
+    }
+
+    /// <summary>The window's own pixels, letterbox included.</summary>
+    static void WindowPicture(string path)
+    {
+        var img = Raylib_cs.Raylib.LoadImageFromScreen();
+        Assert.True(Raylib_cs.Raylib.ExportImage(img, path), path);
+        Raylib_cs.Raylib.UnloadImage(img);
+    }
+}
