@@ -2,18 +2,12 @@ using System.Numerics;
 using Drop.Engine;
 using Drop.Engine.Graphics;
 using Drop.Engine.Raylib;
-using Drop.Game.Content;
 using Drop.Engine.Testing;
+using Drop.Game.Content;
 using Drop.Game.Tests.Menu;
 using Drop.Game.Tests.Support;
 
 namespace Drop.Game.Tests.Crossings;
-
-/// <summary>A test that opens the real window: skipped unless DROP_RENDER_SHOTS names a folder for the screenshots.</summary>
-public sealed class RenderWindowFactAttribute() : WindowShotFactAttribute(Variable, "the window's start-up frames, sizes and minimise")
-{
-    public const string Variable = "DROP_RENDER_SHOTS";
-}
 
 /// <summary>
 /// The window's own crossings, drawn for real:
@@ -22,10 +16,14 @@ public sealed class RenderWindowFactAttribute() : WindowShotFactAttribute(Variab
 [Collection(WindowCollection.Name)]
 public sealed class RenderWindowTests
 {
-    [RenderWindowFact]
+    /// <summary>The folder for the shots; the tests are skipped without it.</summary>
+    public const string Variable = "DROP_RENDER_SHOTS";
+    const string What = "the window's start-up frames, sizes and minimise";
+
+    [WindowShotFact(Variable, What)]
     public void TextWaitsUntilEveryFaceIsIn()
     {
-        var dir = WindowShot.Folder(RenderWindowFactAttribute.Variable);
+        var dir = WindowShot.Folder(Variable);
         using var host = new TestHost();
         var canvas = UiBuilder.Canvas("Canvas", 0);
         var label = UiBuilder.Label(canvas.transform, "Version", "Ver 1.0.0", 120f, Color.white);
@@ -50,13 +48,13 @@ public sealed class RenderWindowTests
         Assert.True(WindowShot.Distinct(Png.Decode(File.ReadAllBytes(late))) > 1, "the label shows once the faces are in");
     }
 
-    [RenderWindowFact]
+    [WindowShotFact(Variable, What)]
     public void TheMenuKeepsItsShapeThroughResizesAndAMinimise()
     {
         using var f = new MenuFixture();
-        using var shots = new WindowShots(f.Host, RenderWindowFactAttribute.Variable, "size-");
+        using var shots = new WindowShots(f.Host, Variable, "size-");
         shots.Frames(60);
-        var dir = WindowShot.Folder(RenderWindowFactAttribute.Variable);
+        var dir = WindowShot.Folder(Variable);
         foreach (var (w, h, name) in new[] { (180, 320, "tiny"), (1200, 400, "wide"), (400, 1000, "tall"), (540, 960, "back") })
         {
             Raylib_cs.Raylib.SetWindowSize(w, h);
@@ -68,7 +66,8 @@ public sealed class RenderWindowTests
         Raylib_cs.Raylib.RestoreWindow();
         shots.Frames(10);
         WindowPicture(Path.Combine(dir, "size-window-restored.png"));
-        shots.Shot("restored-virtual");
+        var restored = Png.Decode(File.ReadAllBytes(shots.Shot("restored-virtual")));
+        Assert.True(WindowShot.Distinct(restored) > 32, "the menu is drawn again once the window is restored");
     }
 
     /// <summary>The window's own pixels, letterbox included.</summary>
