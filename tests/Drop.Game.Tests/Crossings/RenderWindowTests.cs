@@ -49,6 +49,26 @@ public sealed class RenderWindowTests
     }
 
     [WindowShotFact(Variable, What)]
+    public void AWindowTallerThanItsScreenOpensOnItWhole()
+    {
+        using var host = new TestHost();
+        // Asked taller than the screen (as the default 960 is on a 768-pixel laptop): the lower part, with the
+        // menu's start button and the run's jump button, would lie off the screen.
+        using var window = RaylibWindow.Open(host.Context, new RaylibHostOptions { WindowWidth = 1350, WindowHeight = 2400 });
+        host.Clock.Advance(TestHost.FrameTime);
+        window.Step();
+        var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        var at = Raylib_cs.Raylib.GetMonitorPosition(monitor);
+        int mw = Raylib_cs.Raylib.GetMonitorWidth(monitor), mh = Raylib_cs.Raylib.GetMonitorHeight(monitor);
+        var position = Raylib_cs.Raylib.GetWindowPosition();
+        int w = Raylib_cs.Raylib.GetScreenWidth(), h = Raylib_cs.Raylib.GetScreenHeight();
+        Assert.True(position.Y >= at.Y && position.Y + h <= at.Y + mh, $"window {w}x{h} at {position} on a {mw}x{mh} screen");
+        Assert.True(position.X >= at.X && position.X + w <= at.X + mw, $"window {w}x{h} at {position} on a {mw}x{mh} screen");
+        // Still portrait 9:16, so the virtual screen fills it without bars.
+        Assert.InRange(w * 16, h * 9 - 16, h * 9 + 16);
+    }
+
+    [WindowShotFact(Variable, What)]
     public void TheMenuKeepsItsShapeThroughResizesAndAMinimise()
     {
         using var f = new MenuFixture();
