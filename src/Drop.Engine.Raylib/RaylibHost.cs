@@ -1,7 +1,7 @@
 namespace Drop.Engine.Raylib;
 
 /// <summary>
-/// The real window: a portrait 540×960 (by default) resizable window titled "DROP" showing the 1080×1920 virtual
+/// The real window: a portrait 540×960 (by default, less on a smaller screen) resizable window titled "DROP" showing the 1080×1920 virtual
 /// screen letterboxed at 9:16, at 60 frames per second. Each loop: window input into the context, one engine frame
 /// (which draws the render queue into the virtual screen), then the virtual screen to the window. Closing the window,
 /// the game asking to quit, or the frame limit ends the loop; the last frame can be saved as a PNG.

@@ -63,7 +63,8 @@ internal sealed partial class RaylibRenderer
     unsafe void DrawText(in DrawCommand c)
     {
         var glyphs = c.Glyphs;
-        if (glyphs is null) return;
+        // Labels lay out with stand-in metrics until every face is in: drawn earlier, their glyphs would be misplaced.
+        if (glyphs is null || !fonts.IsLoaded) return;
         var primary = fonts.Primary(c.Font);
         var tint = Tint(c.Color, c.Material);
         float cs = c.Scale;

@@ -55,6 +55,7 @@ public sealed class RaylibWindow : IDisposable
         this.ctx = ctx;
         this.options = options;
         Raylib_cs.Raylib.SetWindowMinSize(180, 320);
+        FitToMonitor();
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetTargetFPS(options.TargetFps);
         ctx.Time.targetFrameRate = options.TargetFps;
@@ -79,6 +80,25 @@ public sealed class RaylibWindow : IDisposable
     }
 
     void OnSceneLoaded(string name) => trimPending = canTrim;
+
+    /// <summary>
+    /// A window asked taller or wider than its screen (the default 960 on a 768-pixel laptop) shrinks, still 9:16, to
+    /// nine tenths of it (room for the title and task bars) and is centred, so no control lies out of reach. A window
+    /// that fits is left as asked.
+    /// </summary>
+    static void FitToMonitor()
+    {
+        int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        int mw = Raylib_cs.Raylib.GetMonitorWidth(monitor), mh = Raylib_cs.Raylib.GetMonitorHeight(monitor);
+        int w = Raylib_cs.Raylib.GetScreenWidth(), h = Raylib_cs.Raylib.GetScreenHeight();
+        if (mw <= 0 || mh <= 0 || w <= 0 || h <= 0 || (w <= mw && h <= mh)) return;
+        float fit = MathF.Min(0.9f * mw / w, 0.9f * mh / h);
+        w = Math.Max(180, (int)(w * fit));
+        h = Math.Max(320, (int)(h * fit));
+        Raylib_cs.Raylib.SetWindowSize(w, h);
+        var at = Raylib_cs.Raylib.GetMonitorPosition(monitor);
+        Raylib_cs.Raylib.SetWindowPosition((int)at.X + (mw - w) / 2, (int)at.Y + (mh - h) / 2);
+    }
 
     void OpenAudio()
     {
