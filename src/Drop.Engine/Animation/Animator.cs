@@ -310,8 +310,9 @@ public sealed partial class Animator : Component
 
     protected internal override void OnEnable()
     {
-        Rebind();
+        // Joined first: an enter behaviour that switches the object off leaves the system again through OnDisable.
         AnimatorSystem.Of(World).Add(this);
+        Rebind();
     }
 
     protected internal override void OnDisable()

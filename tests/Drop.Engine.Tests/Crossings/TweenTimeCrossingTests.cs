@@ -34,3 +34,41 @@ public sealed class TweenTimeCrossingTests
         Assert.False(tween.IsActive());
     }
 }
+
+public sealed class AnimatorTimeCrossingTests
+{
+    /// <summary>Entering its state sends the object away (back to a pool, say) and counts the updates it is given.</summary>
+    sealed class HideOnEnter : StateMachineBehaviour
+    {
+        public readonly int[] updates = new int[1]; // shared with the animator's copies
+        public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) =>
+            animator.gameObject.SetActive(false);
+        public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) => updates[0]++;
+    }
+
+    [Fact]
+    public void An_animator_switched_off_by_its_first_state_on_enabling_is_not_advanced_while_off_or_after_its_destruction()
+    {
+        using var host = new TestHost();
+        var frame = new[] { new Sprite(new Texture2D(1, 1), new Rect(0, 0, 1, 1), new(0.5f, 0.5f), 16f, "f") };
+        var ctrl = new RuntimeAnimatorController();
+        var hide = new HideOnEnter();
+        ctrl.AddState("Hidden", new AnimationClip("Hidden", frame, 4f, loop: true)).AddBehaviour(hide);
+        var go = new GameObject("monster");
+        go.SetActive(false);
+        var animator = go.AddComponent<Animator>();
+        animator.runtimeAnimatorController = ctrl;
+        var system = AnimatorSystem.Of(host.Context);
+
+        go.SetActive(true);
+        host.Step(3);
+        Assert.False(go.activeSelf);
+        Assert.Equal(0, system.Count);
+        Assert.Equal(0, hide.updates[0]);
+
+        GameObject.Destroy(go);
+        host.Step(3);
+        Assert.Equal(0, system.Count);
+        Assert.Equal(0, host.Log.ErrorCount);
+    }
+}
