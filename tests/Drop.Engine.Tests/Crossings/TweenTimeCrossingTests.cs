@@ -71,4 +71,43 @@ public sealed class AnimatorTimeCrossingTests
         Assert.Equal(0, system.Count);
         Assert.Equal(0, host.Log.ErrorCount);
     }
+
+    /// <summary>Counts the entries of the state it sits on.</summary>
+    sealed class CountEnters : StateMachineBehaviour
+    {
+        public readonly int[] enters = new int[1]; // shared with the animator's copies
+        public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) => enters[0]++;
+    }
+
+    [Theory]
+    [InlineData("switched off")]
+    [InlineData("destroyed at once")]
+    public void An_animation_event_that_sends_its_object_away_ends_that_frame_of_the_animator(string how)
+    {
+        using var host = new TestHost();
+        var frames = new Sprite[4];
+        for (var i = 0; i < frames.Length; i++) frames[i] = new Sprite(new Texture2D(1, 1), new Rect(0, 0, 1, 1), new(0.5f, 0.5f), 16f, "f");
+        var go = new GameObject("effect");
+        go.AddComponent<SpriteRenderer>();
+        var played = new AnimationClip("Play", frames, 4f);
+        var later = 0;
+        played.AddEvent(new AnimationEvent(0.5f, "Done", a =>
+        {
+            if (how == "switched off") a.gameObject.SetActive(false);
+            else GameObject.DestroyImmediate(a.gameObject);
+        }));
+        played.AddEvent(new AnimationEvent(0.5f, "Later", _ => later++));
+        var ctrl = new RuntimeAnimatorController();
+        var play = ctrl.AddState("Play", played);
+        var count = new CountEnters();
+        var rest = ctrl.AddState("Rest", new AnimationClip("Rest", frames, 4f)).AddBehaviour(count);
+        play.AddTransition(rest).AfterExitTime(0.5f);
+        go.AddComponent<Animator>().runtimeAnimatorController = ctrl;
+
+        host.StepSeconds(1.0);
+
+        Assert.Equal(0, later);
+        Assert.Equal(0, count.enters[0]);
+        Assert.Equal(0, host.Log.ErrorCount);
+    }
 }
