@@ -207,10 +207,11 @@ public sealed partial class Animator : Component
         stateTime += dt * speed * state.speed;
         int version = stateVersion;
         FireEvents(state);
-        if (version != stateVersion) return;
+        // An event or a behaviour may have played another state, or switched the object off or destroyed it.
+        if (version != stateVersion || !bound) return;
         ApplySprite();
         CallBehaviours(state, 1);
-        if (version != stateVersion) return;
+        if (version != stateVersion || !bound) return;
         TryTransition(before, NormalizedTime());
     }
 
@@ -231,14 +232,14 @@ public sealed partial class Animator : Component
         int first = (int)MathF.Floor(MathF.Max(from, 0f) / len), last = (int)MathF.Floor(now / len);
         // A long stall passes each event at most a few times.
         if (last - first > 4) first = last - 4;
-        for (int k = first; k <= last && version == stateVersion; k++)
+        for (int k = first; k <= last && version == stateVersion && bound; k++)
             SendEventsBetween(clip, from - k * len, now - k * len, version);
     }
 
     void SendEventsBetween(AnimationClip clip, float from, float to, int version)
     {
         var events = clip.events;
-        for (int i = 0; i < events.Count && version == stateVersion; i++)
+        for (int i = 0; i < events.Count && version == stateVersion && bound; i++)
         {
             var e = events[i];
             if (e.time > from && e.time <= to) Send(e);
@@ -310,8 +311,9 @@ public sealed partial class Animator : Component
 
     protected internal override void OnEnable()
     {
-        Rebind();
+        // Joined first: an enter behaviour that switches the object off leaves the system again through OnDisable.
         AnimatorSystem.Of(World).Add(this);
+        Rebind();
     }
 
     protected internal override void OnDisable()

@@ -79,7 +79,8 @@ public sealed class TweenManager : IFrameSystem
                 c.killed = true;
                 continue;
             }
-            if (!c.playing) continue;
+            // One kept after it completed (auto-kill off) waits at its end until restarted or killed.
+            if (!c.playing || c.completed) continue;
             c.elapsed += c.unscaled ? unscaledDeltaTime : deltaTime;
             if (c.elapsed < c.delay) continue;
             var pos = c.elapsed - c.delay;
