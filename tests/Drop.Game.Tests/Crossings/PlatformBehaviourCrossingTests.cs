@@ -31,14 +31,11 @@ public sealed class PlatformBehaviourCrossingTests
     public void DeathInsideThePullLetsGoAndTheReviveIsPulledAgain()
     {
         using var f = new PlatformFixture();
-        var p = f.Place("D_Gravity", 0f, f.Player.transform.position.Y - 6f);
-        f.Host.Step();
+        var orb = GhostAndGravityTests.GravityUnderPlayer(f).placeItem!.transform.position;
         var loop = SoundManager.Instance!.loopGravitySfxSource!;
-        var orb = p.placeItem!.transform.position;
         f.PutPlayer(orb.X + 1.2f, orb.Y + 0.4f);
         f.Player.rb!.simulated = true;
-        f.Host.Step(3);
-        Assert.Equal(StateType.Gravity, f.Player.State);
+        f.Host.StepUntil(() => f.Player.State == StateType.Gravity, 10, "the pull");
 
         f.Player.Die();
         f.Host.Step(3);
