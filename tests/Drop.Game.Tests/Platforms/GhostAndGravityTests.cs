@@ -105,7 +105,7 @@ public sealed class GhostAndGravityTests
         f.Host.StepUntil(() => !f.Ingame.ghostSpawn.isGhostFollow, 60, "the fade right after");
     }
 
-    static Platform GravityUnderPlayer(PlatformFixture f)
+    internal static Platform GravityUnderPlayer(PlatformFixture f)
     {
         var y = f.Player.transform.position.Y;
         var p = f.Place("D_Gravity", 0f, y - 6f);
