@@ -25,10 +25,19 @@ public sealed partial class PhysicsWorld2D
 
     internal void Resume(Rigidbody2D rb)
     {
-        rb.body!.Enabled = true;
+        var body = rb.body!;
+        body.Enabled = true;
         rb.syncedPos = new Vector2(float.NaN);
         rb.syncedMatrix = default;
         SyncBody(rb);
+        // Shapes synced while it was out were placed against where the body stood then: placed again against where it is.
+        var fixtures = body.FixtureList;
+        for (var i = fixtures.Count - 1; i >= 0; i--)
+        {
+            if (i >= fixtures.Count || fixtures[i].Tag is not Collider2D c || !ReferenceEquals(c.physics, this)) continue;
+            c.syncedMatrix = default;
+            SyncCollider(c, false);
+        }
     }
 
     // Called by Aether while the world is locked: only record.

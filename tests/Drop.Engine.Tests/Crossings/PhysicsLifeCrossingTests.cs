@@ -200,4 +200,36 @@ public sealed class PhysicsLifeCrossingTests
 
         Assert.Contains("enter Spike", crateLog.events);
     }
+
+    // The character's revive: taken out of the simulation where it died, put back at the start while out, let in again.
+    [Theory]
+    [InlineData("child collider")]
+    [InlineData("own collider")]
+    public void A_body_moved_while_out_of_the_simulation_is_found_where_it_was_put(string where)
+    {
+        using var host = new TestHost();
+        Rigidbody2D crate;
+        if (where == "own collider") crate = PhysicsFixture.Box("Crate", new Vector2(1.2f, 3));
+        else
+        {
+            var go = new GameObject("Crate");
+            go.transform.position = new Vector3(1.2f, 3, 0);
+            var feet = new GameObject("Feet");
+            feet.transform.SetParent(go.transform, false);
+            feet.AddComponent<BoxCollider2D>().size = Vector2.One;
+            crate = go.AddComponent<Rigidbody2D>();
+        }
+        crate.gravityScale = 0f;
+        host.Step(2);
+
+        crate.simulated = false;
+        crate.transform.position = new Vector3(0, 3, 0);
+        Assert.Null(Physics2D.OverlapCircle(new Vector2(0, 3), 0.1f)); // a query syncs the shapes while it is out
+        crate.simulated = true;
+        host.Step(2);
+
+        var found = Physics2D.OverlapCircle(new Vector2(0, 3), 0.1f);
+        Assert.True(found is not null && ReferenceEquals(found.attachedRigidbody, crate), "the crate is not found where it was put");
+        Assert.Null(Physics2D.OverlapCircle(new Vector2(1.2f, 3), 0.1f));
+    }
 }

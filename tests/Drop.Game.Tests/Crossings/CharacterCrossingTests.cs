@@ -47,6 +47,25 @@ public sealed class CharacterCrossingTests
         Assert.Equal(kills, f.Player.isDie);
     }
 
+    // The body is out of the simulation while dead and is put at the revive spot then: the gravity orb's pull and the
+    // shock boxes look for the character by query during its bubble.
+    [Fact]
+    public void ACharacterRevivedAwayFromWhereItDiedIsFoundWhereItHovers()
+    {
+        using var f = new PlatformFixture();
+        var rb = f.Player.rb!;
+        rb.position = new Vector2(1.2f, rb.position.Y);
+        f.Host.Step(2);
+        f.Player.Die();
+        Revive(f);
+        f.Host.StepSeconds(1f);
+        Assert.True(f.Player.isInvincible);
+        var c = f.Player.col!.bounds.center;
+        var at = new Vector2(c.X, c.Y);
+        var hits = Physics2D.OverlapCircleAll(at, 0.1f);
+        Assert.Contains(f.Player.col, hits);
+    }
+
     // A restart into theme D resets the ghost while the last run's chase still runs (a death within seconds of a
     // ghost landing, and a quick restart): that chase must not run on beside the new one and end it.
     [Fact]
