@@ -39,6 +39,24 @@ public sealed class ChestOwnedSetCrossingTests
     }
 
     [Fact]
+    public void TheDevelopersLockAllAndUnlockAllOverTheOpenDiamondTabSetItsPickButton()
+    {
+        using var f = new ShopFixture();
+        OpenDiamondTabWithEverythingOwned(f);
+        var pick = ShopFixture.Panel.pickupBtn!;
+
+        // The button stayed dim and dead over unowned items until the tab was chosen again.
+        DebugManager.Instance!.DeUnlockAllItem();
+        Assert.True(pick.interactable);
+        Assert.Equal(1f, ShopFixture.Alpha(pick));
+
+        // And lit over nothing left to win: a press then opened nothing and left it dead at full look.
+        DebugManager.Instance.UnlockAllItem();
+        Assert.False(pick.interactable);
+        Assert.Equal(PickUpUI.DimAlpha, ShopFixture.Alpha(pick));
+    }
+
+    [Fact]
     public void AfterASaveDeletionTheDiamondChestOpensAgainWithEveryRank()
     {
         using var f = new ShopFixture();
