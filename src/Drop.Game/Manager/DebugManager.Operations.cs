@@ -146,6 +146,8 @@ public sealed partial class DebugManager
     {
         if (MainMenuUIManager.Instance is { } ui && ui.invenObj.IsAlive() && ui.invenObj!.activeInHierarchy)
             ui.InvenUIUpdate(ui.invenType);
+        // So does an open chest panel: the diamond chest opens only while something is left to win.
+        ShowKeysInChestPanel();
     }
 
     static void SetOwned(Dictionary<string, bool> section, Func<string, bool> owned)

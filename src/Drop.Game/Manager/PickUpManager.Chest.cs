@@ -5,8 +5,8 @@ namespace Drop.Game;
 
 /// <summary>
 /// The chest draw: a rank picker per chest rank, then an item picker per chest type and item rank. The all-kinds
-/// pickers hold only items not yet owned and are rebuilt before every diamond draw; the diamond rank picker loses
-/// a rank for good once its items are all owned.
+/// pickers hold only items not yet owned and are rebuilt before every diamond draw; the diamond rank picker holds
+/// the ranks that still have such an item.
 /// </summary>
 public sealed partial class PickUpManager
 {
@@ -132,15 +132,28 @@ public sealed partial class PickUpManager
         }
     }
 
-    /// <summary>Drops from the diamond rank picker every rank that has nothing left to give.</summary>
+    /// <summary>
+    /// Sets the diamond rank picker to the ranks that have something left to give, in their first order. A rank
+    /// dropped once its items were all owned comes back when the owned set shrinks again (a lock-all, a save
+    /// deletion); it would otherwise keep the chest shut, or without that rank, until the game restarts.
+    /// </summary>
     public void InitChestPickupDiamondDic()
     {
+        // From the owned set as it stands, not as the last diamond draw left it.
+        SetDiaPickUp();
         ItemRankPickupDic.TryGetValue(ChestType.All, out var all);
         emptyRanks.Clear();
-        foreach (var rank in diaChestPickup.GetItemDictReadonly().Keys)
-            if (all is null || !all.TryGetValue(rank, out var picker) || picker.GetItemDictReadonly().Count == 0) emptyRanks.Add(rank);
+        foreach (var rank in diaChestPickup.GetItemDictReadonly().Keys) emptyRanks.Add(rank);
         foreach (var rank in emptyRanks) diaChestPickup.Remove(rank);
         emptyRanks.Clear();
+        AddIfAny(all, ItemRank.B, diaBPer);
+        AddIfAny(all, ItemRank.A, diaAPer);
+        AddIfAny(all, ItemRank.S, diaSPer);
+    }
+
+    void AddIfAny(Dictionary<ItemRank, PickUp<string>>? all, ItemRank rank, double weight)
+    {
+        if (all is not null && all.TryGetValue(rank, out var picker) && picker.GetItemDictReadonly().Count > 0) diaChestPickup.Add(rank, weight);
     }
 
     /// <summary>True when the diamond chest has no rank left, that is every B, A and S item is owned.</summary>

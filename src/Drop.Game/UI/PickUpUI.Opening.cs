@@ -28,6 +28,9 @@ public sealed partial class PickUpUI
         }
 
         Ui?.SetAllButtons(false);
+        // The last result's "Idle" still due is played now: later it would shut this chest mid-opening.
+        if (idleLeft >= 0f && anim.IsAlive()) anim!.Play("Idle");
+        idleLeft = -1f;
         anim = selectChest.animator;
         anim?.Play("Play");
         switch (chestRank)

@@ -179,13 +179,12 @@ public sealed partial class PickUpUI : Component
     };
 
     /// <summary>
-    /// Prunes the diamond ranks with nothing left; the chest opens with a key and something unowned. The
-    /// all-kinds pickers are rebuilt first, so items won from other chests since the last diamond draw count.
+    /// Sets the diamond ranks by what is owned now (items won from other chests since the last diamond draw
+    /// count); the chest opens with a key and something unowned.
     /// </summary>
     static bool DiamondCanOpen(UserData? user)
     {
         var pick = PickUpManager.Instance;
-        pick?.SetDiaPickUp();
         pick?.InitChestPickupDiamondDic();
         var allOwned = pick is null || pick.CheckAllPickup();
         return !allOwned && user is not null && user.DiamondKey > 0;

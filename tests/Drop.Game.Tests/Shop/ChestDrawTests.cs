@@ -95,7 +95,7 @@ public sealed class ChestDrawTests : IDisposable
         Assert.Null(pick.PickupItem(ChestType.All, ChestRank.Diamond));
         Assert.Empty(pick.diaChestPickup.GetItemDictReadonly());
         Assert.True(f.Game.Logged("모든 아이템 소유 (C를 제외한)"));
-        // Ranks removed stay removed, even once items are unowned again.
+        // A draw alone brings no rank back, even once items are unowned again: showing the tab sets the ranks.
         ShopFixture.OwnAll(owned: false);
         pick.SetDiaPickUp();
         Assert.Null(pick.PickupItem(ChestType.All, ChestRank.Diamond));
