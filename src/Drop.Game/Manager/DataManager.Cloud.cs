@@ -11,10 +11,22 @@ public sealed partial class DataManager
     // A cloud read has succeeded in this run: only then may a save overwrite the cloud copy, so a passing
     // failure to reach it never replaces the player's cloud progress with the local record.
     [NonSerialized] bool isCloudReadOk;
+    // The player whose cloud copy that read (or a deletion) saw: another player signed in later has a copy of
+    // their own, which a save must not overwrite with this record.
+    [NonSerialized] string? cloudPlayer;
 
     static IGameServices? GameServices => EngineContext.Current.Services.Get<IGameServices>();
 
     bool IsSignedIn() => GameServices?.IsAuthenticated ?? false;
+
+    /// <summary>Marks the cloud copy as read, or known, for the player signed in now (or as not read).</summary>
+    void NoteCloudRead(bool ok)
+    {
+        isCloudReadOk = ok;
+        cloudPlayer = ok ? GameServices?.UserId : null;
+    }
+
+    bool IsCloudReadForThisPlayer() => isCloudReadOk && GameServices is { } services && services.UserId == cloudPlayer;
 
     bool IsSignedInAndOnline() =>
         IsSignedIn() && EngineContext.Current.Services.Get<IDevice>() is { } device &&
@@ -119,7 +131,7 @@ public sealed partial class DataManager
 
     void MergeCloud(SaveData? cloud, bool cloudDamaged, bool cloudReachable)
     {
-        isCloudReadOk = cloudReachable;
+        NoteCloudRead(cloudReachable);
         SaveData? local = null;
         byte[]? localBytes = null;
         var localDamaged = false;
@@ -160,10 +172,10 @@ public sealed partial class DataManager
     bool CloudSave()
     {
         var services = GameServices!;
-        if (!isCloudReadOk)
+        if (!IsCloudReadForThisPlayer())
         {
-            // The cloud copy could not be read at start: keep it as it is until a read succeeds. The bests are
-            // still reported, as after every save that reaches no cloud.
+            // The cloud copy could not be read at start, or was read for another player: keep it as it is until a
+            // read succeeds. The bests are still reported, as after every save that reaches no cloud.
             GPGSManager.Instance?.UpdateLeaderboard();
             return false;
         }

@@ -94,7 +94,7 @@ public sealed partial class DataManager
                     if (deleteLocalAgain && Files.Exists(fileName)) Files.Delete(fileName);
                     if (IsCloudDeletePending) Files.Delete(cloudDeletePendingName);
                     // The cloud is known to be empty now: saves may write it again.
-                    isCloudReadOk = true;
+                    NoteCloudRead(true);
                     answered?.Invoke(true);
                 });
             });

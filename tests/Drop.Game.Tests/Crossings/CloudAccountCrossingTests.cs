@@ -1,0 +1,57 @@
+using System.Text;
+using Drop.Engine.Services;
+using Drop.Game.Tests.Support;
+
+namespace Drop.Game.Tests.Crossings;
+
+/// <summary>The signed-in player changing between the start's cloud read and a later save.</summary>
+public sealed class CloudAccountCrossingTests
+{
+    static SaveData Record(double playTime, int gems)
+    {
+        var r = new SaveData { totalPlayTime = playTime, isFirstSave = false };
+        r.playerData.Gem = gems;
+        return r;
+    }
+
+    static string CloudText(GameTestHost game) => Encoding.UTF8.GetString(game.GameServices.Cloud["SaveFile.qsf"]);
+
+    [Fact]
+    public void AnotherPlayersCloudCopyIsNotOverwrittenByTheRecordReadForTheFirst()
+    {
+        using var game = new GameTestHost();
+        game.GameServices.PlayerId = "player-a";
+        game.WriteLocalSave(Record(50, 7));
+        game.GameServices.Cloud["SaveFile.qsf"] = GameTestHost.CloudBytes(Record(40, 7));
+        game.BootToMenu();
+        var data = DataManager.Instance!;
+        Assert.Equal(7, data.saveData.playerData.Gem);
+
+        // The first player signs out and a second one signs in, whose cloud copy holds progress of their own.
+        GPGSManager.Instance!.SignOut();
+        game.GameServices.PlayerId = "player-b";
+        var othersCopy = GameTestHost.CloudBytes(Record(9000, 321));
+        game.GameServices.Cloud["SaveFile.qsf"] = othersCopy;
+        GPGSManager.Instance.SignIn();
+        game.Host.Step(3);
+        Assert.True(game.GameServices.IsAuthenticated);
+
+        data.saveData.playerData.Gem = 8;
+        data.SaveData();
+        game.Host.Step(5);
+
+        Assert.Equal(othersCopy, game.GameServices.Cloud["SaveFile.qsf"]);
+        Assert.True(data.isSaveEnd);
+        Assert.Contains("\"gem\": 8", File.ReadAllText(game.SavePath), StringComparison.Ordinal);
+
+        // The developer's load reads the second player's copy; from then on saves reach it again.
+        DebugManager.Instance!.Load();
+        game.Host.StepUntil(() => data.isLoadEnd, 60, "the load");
+        game.Host.Step(5);
+        Assert.Equal(321, data.saveData.playerData.Gem);
+        data.saveData.playerData.Gem = 322;
+        data.SaveData();
+        game.Host.Step(5);
+        Assert.Contains("\"gem\": 322", CloudText(game), StringComparison.Ordinal);
+    }
+}
