@@ -91,8 +91,16 @@ public sealed partial class DataManager
                         return;
                     }
                     Debug.Log("삭제 성공");
-                    if (deleteLocalAgain && Files.Exists(fileName)) Files.Delete(fileName);
-                    if (IsCloudDeletePending) Files.Delete(cloudDeletePendingName);
+                    try
+                    {
+                        if (deleteLocalAgain && Files.Exists(fileName)) Files.Delete(fileName);
+                        if (IsCloudDeletePending) Files.Delete(cloudDeletePendingName);
+                    }
+                    catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                    {
+                        // The cloud copy is gone all the same; a note left behind only asks for its deletion again.
+                        Debug.LogError("After the cloud deletion a local file could not be deleted: " + ex.Message);
+                    }
                     // The cloud is known to be empty now: saves may write it again.
                     NoteCloudRead(true);
                     answered?.Invoke(true);
