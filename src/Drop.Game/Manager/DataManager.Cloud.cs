@@ -202,6 +202,8 @@ public sealed partial class DataManager
                 try
                 {
                     if (status != SavedGameStatus.Success || game is null) return;
+                    // Another player signed in while the open was on its way: their copy is not this record's.
+                    if (!IsCloudReadForThisPlayer()) return;
                     Debug.Log("저장 성공");
                     WriteLocal();
                     var bytes = Files.ReadBytes(fileName);

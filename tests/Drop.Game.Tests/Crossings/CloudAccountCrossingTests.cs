@@ -54,4 +54,29 @@ public sealed class CloudAccountCrossingTests
         game.Host.Step(5);
         Assert.Contains("\"gem\": 322", CloudText(game), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void ASaveWhoseCloudOpenAnswersAfterAnotherPlayerSignedInLeavesThatPlayersCopyAlone()
+    {
+        using var game = new GameTestHost();
+        game.GameServices.PlayerId = "player-a";
+        game.BootToMenu();
+        var data = DataManager.Instance!;
+        data.saveData.playerData.Gem = 8;
+        game.GameServices.Open = ScriptedOutcome.Success.AfterFrames(10);
+        data.SaveData();
+
+        // While the open is on its way the first player signs out and a second one signs in.
+        GPGSManager.Instance!.SignOut();
+        game.GameServices.PlayerId = "player-b";
+        var othersCopy = GameTestHost.CloudBytes(Record(9000, 321));
+        game.GameServices.Cloud["SaveFile.qsf"] = othersCopy;
+        GPGSManager.Instance.SignIn();
+        game.Host.Step(20);
+
+        Assert.True(game.GameServices.IsAuthenticated);
+        Assert.Equal(othersCopy, game.GameServices.Cloud["SaveFile.qsf"]);
+        Assert.True(data.isSaveEnd);
+        Assert.Contains("\"gem\": 8", File.ReadAllText(game.SavePath), StringComparison.Ordinal);
+    }
 }
