@@ -1,4 +1,5 @@
 using Drop.Engine;
+using Drop.Engine.Serialization;
 using Drop.Engine.Services;
 
 namespace Drop.Game;
@@ -119,12 +120,28 @@ public sealed partial class DataManager
     {
         try
         {
-            Files.WriteBytes(cloudDeletePendingName, "1"u8);
+            // The note names the player whose copy is owed the deletion (none when nobody was signed in).
+            Files.WriteBytes(cloudDeletePendingName, System.Text.Encoding.UTF8.GetBytes(GameServices?.UserId ?? ""));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Debug.LogError("Could not note the failed cloud deletion: " + ex.Message);
         }
+    }
+
+    bool IsCloudDeleteOwedToAnotherPlayer()
+    {
+        string owner;
+        try
+        {
+            owner = System.Text.Encoding.UTF8.GetString(Files.ReadBytes(cloudDeletePendingName)).Trim();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or SaveFileException)
+        {
+            return false;
+        }
+        // An older note ("1") or one written signed out names nobody: it is carried out for whoever signs in.
+        return owner.Length > 0 && owner != "1" && owner != (GameServices?.UserId ?? "");
     }
 
     /// <summary>
@@ -134,6 +151,11 @@ public sealed partial class DataManager
     bool LoadPastPendingCloudDelete()
     {
         if (!IsCloudDeletePending) return false;
+        if (IsCloudDeleteOwedToAnotherPlayer())
+        {
+            Debug.Log("The cloud deletion still owed is another player's: this player's copy is read.");
+            return false;
+        }
         Debug.Log("The cloud copy is still to be deleted: it is not read.");
         RequestCloudDelete(deleteLocalAgain: false);
         FinishCloudLoad(null, cloudDamaged: false, cloudReachable: false);

@@ -79,4 +79,41 @@ public sealed class CloudAccountCrossingTests
         Assert.True(data.isSaveEnd);
         Assert.Contains("\"gem\": 8", File.ReadAllText(game.SavePath), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void ADeletionOwedToOnePlayersCloudIsNotCarriedOutOnTheNextPlayersCopy()
+    {
+        var folder = Directory.CreateTempSubdirectory("drop-account-").FullName;
+        try
+        {
+            using (var first = new GameTestHost(dataDir: folder))
+            {
+                first.GameServices.PlayerId = "player-a";
+                first.BootToMenu();
+                first.GameServices.DeleteOutcome = ScriptedOutcome.Fail(SavedGameStatus.NetworkError);
+                var deleted = false;
+                DataManager.Instance!.DeleteSave(_ => deleted = true);
+                first.Host.StepUntil(() => deleted, 60, "the cloud's answer");
+                Assert.True(DataManager.Instance.IsCloudDeletePending);
+            }
+
+            // The next start is signed in as another player, whose cloud copy holds their progress.
+            using var next = new GameTestHost(dataDir: folder);
+            next.GameServices.PlayerId = "player-b";
+            var othersCopy = GameTestHost.CloudBytes(Record(9000, 321));
+            next.GameServices.Cloud["SaveFile.qsf"] = othersCopy;
+            next.BootToMenu();
+            next.Host.Step(5);
+
+            Assert.DoesNotContain("Delete SaveFile.qsf", next.GameServices.Calls);
+            Assert.Equal(321, DataManager.Instance!.saveData.playerData.Gem);
+            Assert.Contains("\"gem\": 321", CloudText(next), StringComparison.Ordinal);
+            // Still owed to the first player's copy.
+            Assert.True(DataManager.Instance.IsCloudDeletePending);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
 }
