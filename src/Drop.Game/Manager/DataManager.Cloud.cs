@@ -19,11 +19,11 @@ public sealed partial class DataManager
 
     bool IsSignedIn() => GameServices?.IsAuthenticated ?? false;
 
-    /// <summary>Marks the cloud copy as read, or known, for the player signed in now (or as not read).</summary>
-    void NoteCloudRead(bool ok)
+    /// <summary>Marks the cloud copy as read, or known, for a player (by default the one signed in now), or as not read.</summary>
+    void NoteCloudRead(bool ok, string? player = null)
     {
         isCloudReadOk = ok;
-        cloudPlayer = ok ? GameServices?.UserId : null;
+        cloudPlayer = ok ? player ?? GameServices?.UserId : null;
     }
 
     bool IsCloudReadForThisPlayer() => isCloudReadOk && GameServices is { } services && services.UserId == cloudPlayer;

@@ -76,6 +76,8 @@ public sealed partial class DataManager
             answered?.Invoke(false);
             return;
         }
+        // The copy deleted is that of the player signed in now, whoever is signed in at the answer.
+        var player = services.UserId;
         services.OpenWithAutomaticConflictResolution(fileName, SavedGameDataSource.ReadCacheOrNetwork,
             ConflictResolutionStrategy.UseLastKnownGood, (status, game) =>
             {
@@ -103,7 +105,7 @@ public sealed partial class DataManager
                         Debug.LogError("After the cloud deletion a local file could not be deleted: " + ex.Message);
                     }
                     // The cloud is known to be empty now: saves may write it again.
-                    NoteCloudRead(true);
+                    NoteCloudRead(true, player);
                     answered?.Invoke(true);
                 });
             });

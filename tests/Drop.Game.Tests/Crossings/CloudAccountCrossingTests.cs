@@ -116,4 +116,28 @@ public sealed class CloudAccountCrossingTests
             Directory.Delete(folder, true);
         }
     }
+
+    [Fact]
+    public void ADeletionAnsweredAfterAnotherPlayerSignedInDoesNotOpenThatPlayersCopyToTheNextSave()
+    {
+        using var game = new GameTestHost();
+        game.GameServices.PlayerId = "player-a";
+        game.BootToMenu();
+        game.GameServices.DeleteOutcome = ScriptedOutcome.Success.AfterFrames(10);
+        var deleted = false;
+        DataManager.Instance!.DeleteSave(_ => deleted = true);
+        game.Host.Step(2);
+
+        // The first player's copy is being deleted when a second player signs in.
+        GPGSManager.Instance!.SignOut();
+        game.GameServices.PlayerId = "player-b";
+        GPGSManager.Instance.SignIn();
+        game.Host.StepUntil(() => deleted, 60, "the cloud's answer");
+        var othersCopy = GameTestHost.CloudBytes(Record(9000, 321));
+        game.GameServices.Cloud["SaveFile.qsf"] = othersCopy;
+
+        DataManager.Instance.SaveData();
+        game.Host.Step(5);
+        Assert.Equal(othersCopy, game.GameServices.Cloud["SaveFile.qsf"]);
+    }
 }
