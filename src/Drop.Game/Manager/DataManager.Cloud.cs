@@ -14,6 +14,8 @@ public sealed partial class DataManager
     // The player whose cloud copy that read (or a deletion) saw: another player signed in later has a copy of
     // their own, which a save must not overwrite with this record.
     [NonSerialized] string? cloudPlayer;
+    // The player signed in when the cloud load under way was asked for: its copy is the one it reads.
+    [NonSerialized] string? loadingPlayer;
 
     static IGameServices? GameServices => EngineContext.Current.Services.Get<IGameServices>();
 
@@ -51,6 +53,7 @@ public sealed partial class DataManager
         {
             if (LoadPastPendingCloudDelete()) return;
             var services = GameServices!;
+            loadingPlayer = services.UserId;
             services.OpenWithAutomaticConflictResolution(fileName, SavedGameDataSource.ReadCacheOrNetwork,
                 ConflictResolutionStrategy.UseLastKnownGood, (status, game) =>
                 {
@@ -131,7 +134,7 @@ public sealed partial class DataManager
 
     void MergeCloud(SaveData? cloud, bool cloudDamaged, bool cloudReachable)
     {
-        NoteCloudRead(cloudReachable);
+        NoteCloudRead(cloudReachable, loadingPlayer);
         SaveData? local = null;
         byte[]? localBytes = null;
         var localDamaged = false;

@@ -140,4 +140,28 @@ public sealed class CloudAccountCrossingTests
         game.Host.Step(5);
         Assert.Equal(othersCopy, game.GameServices.Cloud["SaveFile.qsf"]);
     }
+
+    [Fact]
+    public void ACloudLoadAnsweredAfterAnotherPlayerSignedInDoesNotOpenThatPlayersCopyToTheNextSave()
+    {
+        using var game = new GameTestHost(dev: true);
+        game.GameServices.PlayerId = "player-a";
+        game.BootToMenu();
+        var data = DataManager.Instance!;
+        game.GameServices.Read = ScriptedOutcome.Success.AfterFrames(10);
+        DebugManager.Instance!.Load();
+        game.Host.Step(2);
+
+        GPGSManager.Instance!.SignOut();
+        game.GameServices.PlayerId = "player-b";
+        GPGSManager.Instance.SignIn();
+        game.Host.StepUntil(() => data.isLoadEnd, 60, "the load");
+        game.Host.Step(5);
+        var othersCopy = GameTestHost.CloudBytes(Record(9000, 321));
+        game.GameServices.Cloud["SaveFile.qsf"] = othersCopy;
+
+        data.SaveData();
+        game.Host.Step(5);
+        Assert.Equal(othersCopy, game.GameServices.Cloud["SaveFile.qsf"]);
+    }
 }
