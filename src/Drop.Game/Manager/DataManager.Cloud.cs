@@ -198,9 +198,22 @@ public sealed partial class DataManager
 
     void OpenForCloudSave(IGameServices services)
     {
+        // A service that hands an answer over again must not commit twice nor end the write twice: the count of
+        // writes under way is what a deletion waits on.
+        var opened = false;
+        var ended = false;
+        void End()
+        {
+            if (ended) return;
+            ended = true;
+            isSaveEnd = true;
+            CloudWriteEnded();
+        }
         services.OpenWithAutomaticConflictResolution(fileName, SavedGameDataSource.ReadCacheOrNetwork,
             ConflictResolutionStrategy.UseLastKnownGood, (status, game) =>
             {
+                if (opened) return;
+                opened = true;
                 var committing = false;
                 try
                 {
@@ -213,6 +226,7 @@ public sealed partial class DataManager
                     committing = true;
                     services.CommitUpdate(game, SavedGameMetadataUpdate.None, bytes, (commitStatus, _) =>
                     {
+                        if (ended) return;
                         try
                         {
                             if (commitStatus == SavedGameStatus.Success)
@@ -228,8 +242,7 @@ public sealed partial class DataManager
                         }
                         finally
                         {
-                            isSaveEnd = true;
-                            CloudWriteEnded();
+                            End();
                         }
                     });
                 }
@@ -240,11 +253,7 @@ public sealed partial class DataManager
                 }
                 finally
                 {
-                    if (!committing)
-                    {
-                        isSaveEnd = true;
-                        CloudWriteEnded();
-                    }
+                    if (!committing) End();
                 }
             });
     }

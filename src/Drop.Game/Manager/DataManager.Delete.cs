@@ -78,9 +78,14 @@ public sealed partial class DataManager
         }
         // The copy deleted is that of the player signed in now, whoever is signed in at the answer.
         var player = services.UserId;
+        // Each step is taken, and the caller answered, once, however often the service hands an answer over.
+        var opened = false;
+        var done = false;
         services.OpenWithAutomaticConflictResolution(fileName, SavedGameDataSource.ReadCacheOrNetwork,
             ConflictResolutionStrategy.UseLastKnownGood, (status, game) =>
             {
+                if (opened) return;
+                opened = true;
                 if (status != SavedGameStatus.Success || game is null)
                 {
                     CloudDeleteFailed(status, answered);
@@ -88,6 +93,8 @@ public sealed partial class DataManager
                 }
                 services.Delete(game, deleteStatus =>
                 {
+                    if (done) return;
+                    done = true;
                     if (deleteStatus != SavedGameStatus.Success)
                     {
                         CloudDeleteFailed(deleteStatus, answered);
