@@ -16,6 +16,22 @@ public sealed class CloudAccountCrossingTests
 
     static string CloudText(GameTestHost game) => Encoding.UTF8.GetString(game.GameServices.Cloud["SaveFile.qsf"]);
 
+    /// <summary>The first player signs out and a second one signs in (the answer comes a frame later).</summary>
+    static void SignInAnotherPlayer(GameTestHost game)
+    {
+        GPGSManager.Instance!.SignOut();
+        game.GameServices.PlayerId = "player-b";
+        GPGSManager.Instance.SignIn();
+    }
+
+    /// <summary>Puts the second player's own progress in the cloud copy; returns its bytes.</summary>
+    static byte[] OthersCopy(GameTestHost game)
+    {
+        var copy = GameTestHost.CloudBytes(Record(9000, 321));
+        game.GameServices.Cloud["SaveFile.qsf"] = copy;
+        return copy;
+    }
+
     [Fact]
     public void AnotherPlayersCloudCopyIsNotOverwrittenByTheRecordReadForTheFirst()
     {
@@ -27,12 +43,9 @@ public sealed class CloudAccountCrossingTests
         var data = DataManager.Instance!;
         Assert.Equal(7, data.saveData.playerData.Gem);
 
-        // The first player signs out and a second one signs in, whose cloud copy holds progress of their own.
-        GPGSManager.Instance!.SignOut();
-        game.GameServices.PlayerId = "player-b";
-        var othersCopy = GameTestHost.CloudBytes(Record(9000, 321));
-        game.GameServices.Cloud["SaveFile.qsf"] = othersCopy;
-        GPGSManager.Instance.SignIn();
+        // A second player signs in, whose cloud copy holds progress of their own.
+        SignInAnotherPlayer(game);
+        var othersCopy = OthersCopy(game);
         game.Host.Step(3);
         Assert.True(game.GameServices.IsAuthenticated);
 
@@ -66,12 +79,9 @@ public sealed class CloudAccountCrossingTests
         game.GameServices.Open = ScriptedOutcome.Success.AfterFrames(10);
         data.SaveData();
 
-        // While the open is on its way the first player signs out and a second one signs in.
-        GPGSManager.Instance!.SignOut();
-        game.GameServices.PlayerId = "player-b";
-        var othersCopy = GameTestHost.CloudBytes(Record(9000, 321));
-        game.GameServices.Cloud["SaveFile.qsf"] = othersCopy;
-        GPGSManager.Instance.SignIn();
+        // While the open is on its way a second player signs in.
+        SignInAnotherPlayer(game);
+        var othersCopy = OthersCopy(game);
         game.Host.Step(20);
 
         Assert.True(game.GameServices.IsAuthenticated);
@@ -100,8 +110,7 @@ public sealed class CloudAccountCrossingTests
             // The next start is signed in as another player, whose cloud copy holds their progress.
             using var next = new GameTestHost(dataDir: folder);
             next.GameServices.PlayerId = "player-b";
-            var othersCopy = GameTestHost.CloudBytes(Record(9000, 321));
-            next.GameServices.Cloud["SaveFile.qsf"] = othersCopy;
+            OthersCopy(next);
             next.BootToMenu();
             next.Host.Step(5);
 
@@ -129,12 +138,9 @@ public sealed class CloudAccountCrossingTests
         game.Host.Step(2);
 
         // The first player's copy is being deleted when a second player signs in.
-        GPGSManager.Instance!.SignOut();
-        game.GameServices.PlayerId = "player-b";
-        GPGSManager.Instance.SignIn();
+        SignInAnotherPlayer(game);
         game.Host.StepUntil(() => deleted, 60, "the cloud's answer");
-        var othersCopy = GameTestHost.CloudBytes(Record(9000, 321));
-        game.GameServices.Cloud["SaveFile.qsf"] = othersCopy;
+        var othersCopy = OthersCopy(game);
 
         DataManager.Instance.SaveData();
         game.Host.Step(5);
@@ -152,13 +158,10 @@ public sealed class CloudAccountCrossingTests
         DebugManager.Instance!.Load();
         game.Host.Step(2);
 
-        GPGSManager.Instance!.SignOut();
-        game.GameServices.PlayerId = "player-b";
-        GPGSManager.Instance.SignIn();
+        SignInAnotherPlayer(game);
         game.Host.StepUntil(() => data.isLoadEnd, 60, "the load");
         game.Host.Step(5);
-        var othersCopy = GameTestHost.CloudBytes(Record(9000, 321));
-        game.GameServices.Cloud["SaveFile.qsf"] = othersCopy;
+        var othersCopy = OthersCopy(game);
 
         data.SaveData();
         game.Host.Step(5);
