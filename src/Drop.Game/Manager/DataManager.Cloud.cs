@@ -11,10 +11,24 @@ public sealed partial class DataManager
     // A cloud read has succeeded in this run: only then may a save overwrite the cloud copy, so a passing
     // failure to reach it never replaces the player's cloud progress with the local record.
     [NonSerialized] bool isCloudReadOk;
+    // The player whose cloud copy that read (or a deletion) saw: another player signed in later has a copy of
+    // their own, which a save must not overwrite with this record.
+    [NonSerialized] string? cloudPlayer;
+    // The player signed in when the cloud load under way was asked for: its copy is the one it reads.
+    [NonSerialized] string? loadingPlayer;
 
     static IGameServices? GameServices => EngineContext.Current.Services.Get<IGameServices>();
 
     bool IsSignedIn() => GameServices?.IsAuthenticated ?? false;
+
+    /// <summary>Marks the cloud copy as read, or known, for a player (by default the one signed in now), or as not read.</summary>
+    void NoteCloudRead(bool ok, string? player = null)
+    {
+        isCloudReadOk = ok;
+        cloudPlayer = ok ? player ?? GameServices?.UserId : null;
+    }
+
+    bool IsCloudReadForThisPlayer() => isCloudReadOk && GameServices is { } services && services.UserId == cloudPlayer;
 
     bool IsSignedInAndOnline() =>
         IsSignedIn() && EngineContext.Current.Services.Get<IDevice>() is { } device &&
@@ -39,6 +53,7 @@ public sealed partial class DataManager
         {
             if (LoadPastPendingCloudDelete()) return;
             var services = GameServices!;
+            loadingPlayer = services.UserId;
             services.OpenWithAutomaticConflictResolution(fileName, SavedGameDataSource.ReadCacheOrNetwork,
                 ConflictResolutionStrategy.UseLastKnownGood, (status, game) =>
                 {
@@ -119,7 +134,7 @@ public sealed partial class DataManager
 
     void MergeCloud(SaveData? cloud, bool cloudDamaged, bool cloudReachable)
     {
-        isCloudReadOk = cloudReachable;
+        NoteCloudRead(cloudReachable, loadingPlayer);
         SaveData? local = null;
         byte[]? localBytes = null;
         var localDamaged = false;
@@ -160,10 +175,10 @@ public sealed partial class DataManager
     bool CloudSave()
     {
         var services = GameServices!;
-        if (!isCloudReadOk)
+        if (!IsCloudReadForThisPlayer())
         {
-            // The cloud copy could not be read at start: keep it as it is until a read succeeds. The bests are
-            // still reported, as after every save that reaches no cloud.
+            // The cloud copy could not be read at start, or was read for another player: keep it as it is until a
+            // read succeeds. The bests are still reported, as after every save that reaches no cloud.
             GPGSManager.Instance?.UpdateLeaderboard();
             return false;
         }
@@ -183,19 +198,35 @@ public sealed partial class DataManager
 
     void OpenForCloudSave(IGameServices services)
     {
+        // A service that hands an answer over again must not commit twice nor end the write twice: the count of
+        // writes under way is what a deletion waits on.
+        var opened = false;
+        var ended = false;
+        void End()
+        {
+            if (ended) return;
+            ended = true;
+            isSaveEnd = true;
+            CloudWriteEnded();
+        }
         services.OpenWithAutomaticConflictResolution(fileName, SavedGameDataSource.ReadCacheOrNetwork,
             ConflictResolutionStrategy.UseLastKnownGood, (status, game) =>
             {
+                if (opened) return;
+                opened = true;
                 var committing = false;
                 try
                 {
                     if (status != SavedGameStatus.Success || game is null) return;
+                    // Another player signed in while the open was on its way: their copy is not this record's.
+                    if (!IsCloudReadForThisPlayer()) return;
                     Debug.Log("저장 성공");
                     WriteLocal();
                     var bytes = Files.ReadBytes(fileName);
                     committing = true;
                     services.CommitUpdate(game, SavedGameMetadataUpdate.None, bytes, (commitStatus, _) =>
                     {
+                        if (ended) return;
                         try
                         {
                             if (commitStatus == SavedGameStatus.Success)
@@ -211,8 +242,7 @@ public sealed partial class DataManager
                         }
                         finally
                         {
-                            isSaveEnd = true;
-                            CloudWriteEnded();
+                            End();
                         }
                     });
                 }
@@ -223,11 +253,7 @@ public sealed partial class DataManager
                 }
                 finally
                 {
-                    if (!committing)
-                    {
-                        isSaveEnd = true;
-                        CloudWriteEnded();
-                    }
+                    if (!committing) End();
                 }
             });
     }

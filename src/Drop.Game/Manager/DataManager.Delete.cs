@@ -1,4 +1,5 @@
 using Drop.Engine;
+using Drop.Engine.Serialization;
 using Drop.Engine.Services;
 
 namespace Drop.Game;
@@ -75,9 +76,16 @@ public sealed partial class DataManager
             answered?.Invoke(false);
             return;
         }
+        // The copy deleted is that of the player signed in now, whoever is signed in at the answer.
+        var player = services.UserId;
+        // Each step is taken, and the caller answered, once, however often the service hands an answer over.
+        var opened = false;
+        var done = false;
         services.OpenWithAutomaticConflictResolution(fileName, SavedGameDataSource.ReadCacheOrNetwork,
             ConflictResolutionStrategy.UseLastKnownGood, (status, game) =>
             {
+                if (opened) return;
+                opened = true;
                 if (status != SavedGameStatus.Success || game is null)
                 {
                     CloudDeleteFailed(status, answered);
@@ -85,16 +93,26 @@ public sealed partial class DataManager
                 }
                 services.Delete(game, deleteStatus =>
                 {
+                    if (done) return;
+                    done = true;
                     if (deleteStatus != SavedGameStatus.Success)
                     {
                         CloudDeleteFailed(deleteStatus, answered);
                         return;
                     }
                     Debug.Log("삭제 성공");
-                    if (deleteLocalAgain && Files.Exists(fileName)) Files.Delete(fileName);
-                    if (IsCloudDeletePending) Files.Delete(cloudDeletePendingName);
+                    try
+                    {
+                        if (deleteLocalAgain && Files.Exists(fileName)) Files.Delete(fileName);
+                        if (IsCloudDeletePending) Files.Delete(cloudDeletePendingName);
+                    }
+                    catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                    {
+                        // The cloud copy is gone all the same; a note left behind only asks for its deletion again.
+                        Debug.LogError("After the cloud deletion a local file could not be deleted: " + ex.Message);
+                    }
                     // The cloud is known to be empty now: saves may write it again.
-                    isCloudReadOk = true;
+                    NoteCloudRead(true, player);
                     answered?.Invoke(true);
                 });
             });
@@ -111,12 +129,28 @@ public sealed partial class DataManager
     {
         try
         {
-            Files.WriteBytes(cloudDeletePendingName, "1"u8);
+            // The note names the player whose copy is owed the deletion (none when nobody was signed in).
+            Files.WriteBytes(cloudDeletePendingName, System.Text.Encoding.UTF8.GetBytes(GameServices?.UserId ?? ""));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Debug.LogError("Could not note the failed cloud deletion: " + ex.Message);
         }
+    }
+
+    bool IsCloudDeleteOwedToAnotherPlayer()
+    {
+        string owner;
+        try
+        {
+            owner = System.Text.Encoding.UTF8.GetString(Files.ReadBytes(cloudDeletePendingName)).Trim();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or SaveFileException)
+        {
+            return false;
+        }
+        // An older note ("1") or one written signed out names nobody: it is carried out for whoever signs in.
+        return owner.Length > 0 && owner != "1" && owner != (GameServices?.UserId ?? "");
     }
 
     /// <summary>
@@ -126,6 +160,11 @@ public sealed partial class DataManager
     bool LoadPastPendingCloudDelete()
     {
         if (!IsCloudDeletePending) return false;
+        if (IsCloudDeleteOwedToAnotherPlayer())
+        {
+            Debug.Log("The cloud deletion still owed is another player's: this player's copy is read.");
+            return false;
+        }
         Debug.Log("The cloud copy is still to be deleted: it is not read.");
         RequestCloudDelete(deleteLocalAgain: false);
         FinishCloudLoad(null, cloudDamaged: false, cloudReachable: false);

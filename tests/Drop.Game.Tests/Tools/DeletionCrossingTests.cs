@@ -93,7 +93,7 @@ public sealed class DeletionCrossingTests
         }
     }
 
-    static bool Chattr(string flag, string folder)
+    internal static bool Chattr(string flag, string folder)
     {
         if (!OperatingSystem.IsLinux()) return false;
         try
