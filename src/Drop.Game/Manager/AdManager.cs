@@ -64,7 +64,12 @@ public sealed class AdManager : DontDestroySingleTon<AdManager>
 
     public void ShowBannerAd()
     {
-        if (isRemoveAd) return;
+        if (isRemoveAd)
+        {
+            // A record adopted mid-session may have switched ads off after the banner was shown.
+            DestroyBannerAd();
+            return;
+        }
         if (_bannerView is null || _bannerView.IsDestroyed)
         {
             Debug.LogWarning("BannerView is not created. Creating a new instance.");
