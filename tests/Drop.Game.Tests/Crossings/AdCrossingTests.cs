@@ -2,6 +2,7 @@ using Drop.Engine;
 using Drop.Engine.Services;
 using Drop.Game.Content.Scenes;
 using Drop.Game.Tests.Support;
+using Drop.Game.Tests.Tools;
 
 namespace Drop.Game.Tests.Crossings;
 
@@ -37,5 +38,25 @@ public sealed class AdCrossingTests
 
         Assert.True(AdManager.Instance!.isRemoveAd);
         foreach (var b in game.Ads.Banners) Assert.False(b.IsShowing);
+    }
+
+    [Fact]
+    public void AnInterstitialClosedJustBeforeADeathLeavesTheFirstDeathToTheReviveOffer()
+    {
+        using var f = new ToolsFixture();
+        f.StartRun();
+        var ui = IngameUIManager.Instance!;
+        var player = GameManager.Instance!.player!;
+        var ad = f.Game.Ads.LastInterstitial!;
+
+        // The developer's interstitial over a live character; the character dies as it closes.
+        f.Debug.ShowInterstitialAd();
+        f.Host.StepUntil(() => ad.IsShown && !ad.IsShowing, 30, "the ad's close");
+        player.Die();
+        f.Host.StepUntil(() => ui.revivePopupUI!.gameObject.activeSelf, 300, "the revive offer");
+        f.Host.StepSeconds(1);
+
+        Assert.False(ui.resultPopupUI!.gameObject.activeSelf);
+        Assert.True(ui.reviveAdBTN!.interactable);
     }
 }
