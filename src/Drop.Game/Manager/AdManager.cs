@@ -64,7 +64,12 @@ public sealed class AdManager : DontDestroySingleTon<AdManager>
 
     public void ShowBannerAd()
     {
-        if (isRemoveAd) return;
+        if (isRemoveAd)
+        {
+            // A record adopted mid-session may have switched ads off after the banner was shown.
+            DestroyBannerAd();
+            return;
+        }
         if (_bannerView is null || _bannerView.IsDestroyed)
         {
             Debug.LogWarning("BannerView is not created. Creating a new instance.");
@@ -245,7 +250,12 @@ public sealed class AdManager : DontDestroySingleTon<AdManager>
 
     static void ShowResultIfInRun()
     {
-        if (IngameUIManager.Instance.IsAlive()) IngameUIManager.Instance!.ResultPopUp();
+        var ui = IngameUIManager.Instance;
+        if (!ui.IsAlive()) return;
+        // An ad closed over a live character reaches here late: a death since then is the run's to end (its
+        // first one through the revive offer), not the ad's.
+        if (IngameManager.Instance is { isRevived: false } || ui!.IsReviveToggling || ui.revivePopupUI is { gameObject.activeSelf: true }) return;
+        ui.ResultPopUp();
     }
 
     void ReviveAfterFailedAd()
