@@ -1,0 +1,35 @@
+using Drop.Engine.Testing;
+using Drop.Engine.Tests.UI;
+using Drop.Engine.UI;
+
+namespace Drop.Engine.Tests.Crossings;
+
+public sealed class SelectionCrossingTests
+{
+    [Fact]
+    public void A_field_focused_from_another_fields_end_of_edit_is_selected_and_lets_go_at_the_next_press_elsewhere()
+    {
+        using var host = new TestHost();
+        var canvas = UIFactory.CreateCanvas();
+        var first = UIFactory.CreateInputField("First", canvas.transform, new System.Numerics.Vector2(600, 100)).At(0, 200);
+        var second = UIFactory.CreateInputField("Second", canvas.transform, new System.Numerics.Vector2(600, 100)).At(0, 0);
+        var secondEnds = 0;
+        // Ending the first field's edit moves the focus on to the second one.
+        first.onEndEdit.AddListener(_ => second.ActivateInputField());
+        second.onEndEdit.AddListener(_ => secondEnds++);
+        var es = EventSystem.Of(host.Context);
+
+        host.Click(540, 1160);
+        Assert.True(first.isFocused);
+        host.Click(540, 1700); // on nothing: the first field's edit ends
+        Assert.True(second.isFocused);
+        Assert.Same(second.gameObject, es.currentSelectedGameObject);
+
+        // The next press elsewhere ends the second field's edit too: typing no longer lands in it.
+        host.Click(540, 1700);
+        Assert.False(second.isFocused);
+        Assert.Equal(1, secondEnds);
+        host.Type("x");
+        Assert.Equal("", second.text);
+    }
+}
