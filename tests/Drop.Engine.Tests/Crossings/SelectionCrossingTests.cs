@@ -32,4 +32,35 @@ public sealed class SelectionCrossingTests
         host.Type("x");
         Assert.Equal("", second.text);
     }
+
+    [Fact]
+    public void The_enter_that_submits_a_field_and_focuses_the_next_is_not_taken_again_by_the_next_one()
+    {
+        using var host = new TestHost();
+        var canvas = UIFactory.CreateCanvas();
+        var first = UIFactory.CreateInputField("First", canvas.transform, new System.Numerics.Vector2(600, 100)).At(0, 200);
+        var second = UIFactory.CreateInputField("Second", canvas.transform, new System.Numerics.Vector2(600, 100)).At(0, 0);
+        var submitted = new List<string>();
+        // A form: Enter in the first field submits it and goes on to the second.
+        first.onSubmit.AddListener(t =>
+        {
+            submitted.Add("first " + t);
+            second.ActivateInputField();
+        });
+        second.onSubmit.AddListener(t => submitted.Add("second " + t));
+
+        host.Click(540, 1160);
+        host.Type("12");
+        // The last digit and Enter come in one frame.
+        host.Context.Input.FeedText("3");
+        host.KeyDown(KeyCode.Return);
+        host.Step();
+
+        Assert.Equal(new[] { "first 123" }, submitted);
+        Assert.True(second.isFocused);
+        Assert.Equal("", second.text);
+        host.KeyUp(KeyCode.Return);
+        host.Type("4");
+        Assert.Equal("4", second.text);
+    }
 }
