@@ -7,8 +7,9 @@ namespace Drop.Engine.UI;
 /// from the frame after it was focused, each update takes the frame's typed characters at the caret (up to
 /// <see cref="characterLimit"/>, extra ones are ignored), Backspace and Delete remove a character, the arrows, Home
 /// and End move the caret, and Enter submits: <see cref="onSubmit"/> then <see cref="onEndEdit"/>, and the field loses
-/// focus. Losing focus any other way (a press elsewhere) raises <see cref="onEndEdit"/> too. <see cref="onValueChanged"/> follows every change of the text.
-/// The text shows in <see cref="textComponent"/>; <see cref="placeholder"/> shows while the text is empty.
+/// focus. Losing focus any other way (a press elsewhere) raises <see cref="onEndEdit"/> too.
+/// <see cref="onValueChanged"/> follows every change of the text. The text shows in <see cref="textComponent"/>;
+/// <see cref="placeholder"/> shows while the text is empty.
 /// </summary>
 public class InputField : Selectable
 {
