@@ -6,13 +6,20 @@ namespace Drop.Engine.Tests.Crossings;
 
 public sealed class SelectionCrossingTests
 {
+    // Two fields of a form: the first above the screen's centre (press it at 540, 1160), the second on it.
+    static (InputField first, InputField second) TwoFields()
+    {
+        var canvas = UIFactory.CreateCanvas();
+        var first = UIFactory.CreateInputField("First", canvas.transform, new System.Numerics.Vector2(600, 100)).At(0, 200);
+        var second = UIFactory.CreateInputField("Second", canvas.transform, new System.Numerics.Vector2(600, 100)).At(0, 0);
+        return (first, second);
+    }
+
     [Fact]
     public void A_field_focused_from_another_fields_end_of_edit_is_selected_and_lets_go_at_the_next_press_elsewhere()
     {
         using var host = new TestHost();
-        var canvas = UIFactory.CreateCanvas();
-        var first = UIFactory.CreateInputField("First", canvas.transform, new System.Numerics.Vector2(600, 100)).At(0, 200);
-        var second = UIFactory.CreateInputField("Second", canvas.transform, new System.Numerics.Vector2(600, 100)).At(0, 0);
+        var (first, second) = TwoFields();
         var secondEnds = 0;
         // Ending the first field's edit moves the focus on to the second one.
         first.onEndEdit.AddListener(_ => second.ActivateInputField());
@@ -37,9 +44,7 @@ public sealed class SelectionCrossingTests
     public void The_enter_that_submits_a_field_and_focuses_the_next_is_not_taken_again_by_the_next_one()
     {
         using var host = new TestHost();
-        var canvas = UIFactory.CreateCanvas();
-        var first = UIFactory.CreateInputField("First", canvas.transform, new System.Numerics.Vector2(600, 100)).At(0, 200);
-        var second = UIFactory.CreateInputField("Second", canvas.transform, new System.Numerics.Vector2(600, 100)).At(0, 0);
+        var (first, second) = TwoFields();
         var submitted = new List<string>();
         // A form: Enter in the first field submits it and goes on to the second.
         first.onSubmit.AddListener(t =>
