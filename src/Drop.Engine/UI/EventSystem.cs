@@ -26,6 +26,8 @@ public sealed class EventSystem : IFrameSystem
     Vector2 lastRayPosition;
     int lastUiVersion;
     GameObject? selected;
+    GameObject? pendingSelection;
+    bool hasPendingSelection;
 
     EventSystem(EngineContext context)
     {
@@ -80,20 +82,34 @@ public sealed class EventSystem : IFrameSystem
     /// <summary>Makes an object the selected one: the old one gets deselect, the new one select.</summary>
     public void SetSelectedGameObject(GameObject? go)
     {
-        if (selecting) return;
-        if (!selected.IsAlive()) selected = null;
-        if (ReferenceEquals(go, selected)) return;
-        selecting = true;
-        try
+        if (selecting)
         {
-            var old = selected;
-            selected = go;
-            if (old is not null) ExecuteEvents.Execute(old, pointer, ExecuteEvents.deselectHandler);
-            if (go is not null) ExecuteEvents.Execute(go, pointer, ExecuteEvents.selectHandler);
+            // Asked from a select or deselect notice (an edit that hands the focus on): taken once this change ends.
+            pendingSelection = go;
+            hasPendingSelection = true;
+            return;
         }
-        finally
+        // A few hand-overs at most: handlers that keep asking for each other must not spin.
+        for (var round = 0; round < 4; round++)
         {
-            selecting = false;
+            if (!selected.IsAlive()) selected = null;
+            if (ReferenceEquals(go, selected)) return;
+            selecting = true;
+            try
+            {
+                var old = selected;
+                selected = go;
+                if (old is not null) ExecuteEvents.Execute(old, pointer, ExecuteEvents.deselectHandler);
+                if (go is not null) ExecuteEvents.Execute(go, pointer, ExecuteEvents.selectHandler);
+            }
+            finally
+            {
+                selecting = false;
+            }
+            if (!hasPendingSelection) return;
+            hasPendingSelection = false;
+            go = pendingSelection;
+            pendingSelection = null;
         }
     }
 

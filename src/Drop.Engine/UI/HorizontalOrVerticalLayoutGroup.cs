@@ -29,6 +29,17 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         return total + pad;
     }
 
+    // A controlled child takes its label's size: a new text, font or font size lays the row out again.
+    protected override void AddWanted(ref HashCode h, RectTransform child)
+    {
+        if (!childControlWidth && !childControlHeight) return;
+        if (Graphic.FindOn(child.gameObject) is not Label l) return;
+        h.Add(l.text);
+        h.Add(l.font);
+        h.Add(l.fontSize);
+        h.Add(l.enabled);
+    }
+
     float ChildSize(RectTransform child, int axis)
     {
         var control = axis == 0 ? childControlWidth : childControlHeight;

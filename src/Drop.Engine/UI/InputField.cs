@@ -4,11 +4,12 @@ namespace Drop.Engine.UI;
 
 /// <summary>
 /// A one-line text entry. A press on it focuses it (it becomes the event system's selected object); while focused,
-/// each update takes the frame's typed characters at the caret (up to <see cref="characterLimit"/>, extra ones are
-/// ignored), Backspace and Delete remove a character, the arrows, Home and End move the caret, and Enter submits:
-/// <see cref="onSubmit"/> then <see cref="onEndEdit"/>, and the field loses focus. Losing focus any other way (a press
-/// elsewhere) raises <see cref="onEndEdit"/> too. <see cref="onValueChanged"/> follows every change of the text.
-/// The text shows in <see cref="textComponent"/>; <see cref="placeholder"/> shows while the text is empty.
+/// from the frame after it was focused, each update takes the frame's typed characters at the caret (up to
+/// <see cref="characterLimit"/>, extra ones are ignored), Backspace and Delete remove a character, the arrows, Home
+/// and End move the caret, and Enter submits: <see cref="onSubmit"/> then <see cref="onEndEdit"/>, and the field loses
+/// focus. Losing focus any other way (a press elsewhere) raises <see cref="onEndEdit"/> too.
+/// <see cref="onValueChanged"/> follows every change of the text. The text shows in <see cref="textComponent"/>;
+/// <see cref="placeholder"/> shows while the text is empty.
 /// </summary>
 public class InputField : Selectable
 {
@@ -28,6 +29,7 @@ public class InputField : Selectable
     [NonSerialized] public readonly UIEvent<string> onSubmit = new();
 
     [NonSerialized] bool focused;
+    [NonSerialized] int focusedFrame = -1;
     [NonSerialized] int caret;
     [NonSerialized] internal float caretBlinkStart;
     [NonSerialized] InputCaret? caretGraphic;
@@ -86,6 +88,7 @@ public class InputField : Selectable
     {
         if (focused || !IsInteractable()) return;
         focused = true;
+        focusedFrame = gameObject.world?.Time.frameCount ?? -1;
         caret = textValue.Length;
         caretBlinkStart = gameObject.world?.Time.unscaledTime ?? 0f;
         EnsureCaret();
@@ -122,7 +125,10 @@ public class InputField : Selectable
             Unfocus();
             return;
         }
-        var input = gameObject.world!.Input;
+        var world = gameObject.world!;
+        // Keys of the frame it was focused in belong to what focused it (an Enter that moved on to this field).
+        if (focusedFrame == world.Time.frameCount) return;
+        var input = world.Input;
         var typed = input.inputString;
         if (typed.Length > 0) Insert(typed);
         if (input.GetKeyDown(KeyCode.Backspace) && caret > 0) Remove(caret - 1);

@@ -65,6 +65,8 @@ public abstract class LayoutGroup : Component
         for (var i = 0; i < t.childCount; i++)
         {
             var c = t.GetChild(i);
+            // Which child stands here: a reorder of same-sized children moves them too.
+            h.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(c));
             h.Add(c.gameObject.activeSelf);
             if (c is RectTransform rt)
             {
@@ -72,10 +74,21 @@ public abstract class LayoutGroup : Component
                 h.Add(cr.width);
                 h.Add(cr.height);
                 h.Add(rt.pivot);
+                var e = LayoutElement.FindOn(rt.gameObject);
+                if (e is not null)
+                {
+                    h.Add(e.ignoreLayout);
+                    h.Add(e.preferredWidth);
+                    h.Add(e.preferredHeight);
+                }
+                AddWanted(ref h, rt);
             }
         }
         return h.ToHashCode();
     }
+
+    /// <summary>Adds to the signature what a child wants beyond its rect, where the group sizes it from that.</summary>
+    protected virtual void AddWanted(ref HashCode h, RectTransform child) { }
 
     /// <summary>Fraction of the leftover space put before the children along an axis (0 start, 0.5 middle, 1 end).</summary>
     protected float AlignmentFraction(int axis)
