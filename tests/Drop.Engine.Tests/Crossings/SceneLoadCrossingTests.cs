@@ -11,6 +11,25 @@ public sealed class SceneLoadCrossingTests
         protected internal override void OnDestroy() => onDestroy?.Invoke();
     }
 
+    sealed class Reviver : Component
+    {
+        public bool armed = true;
+        protected internal override void OnDisable()
+        {
+            if (!armed) return;
+            armed = false;
+            gameObject.SetActive(true);
+        }
+    }
+
+    sealed class Ticker : Component
+    {
+        public int updates, disables, destroys;
+        protected internal override void Update() => updates++;
+        protected internal override void OnDisable() => disables++;
+        protected internal override void OnDestroy() => destroys++;
+    }
+
     static List<string> RootNames(EngineContext ctx)
     {
         var names = new List<string>();
@@ -69,5 +88,36 @@ public sealed class SceneLoadCrossingTests
         Assert.Equal("Last", scenes.activeSceneName);
         Assert.Equal(new[] { "last" }, RootNames(host.Context));
         Assert.Equal(new[] { "Old", "Asked" }, unloaded);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_object_switched_back_on_by_a_disable_hook_as_it_goes_stops_updating_once_destroyed(bool bySceneLoad)
+    {
+        using var host = new TestHost();
+        GameObject? leaving = null;
+        Ticker? ticker = null;
+        host.Context.Scenes.Register("Old", () =>
+        {
+            leaving = new GameObject("leaving");
+            leaving.AddComponent<Reviver>();
+            ticker = leaving.AddComponent<Ticker>();
+        });
+        host.Context.Scenes.Register("New", () => new GameObject("new"));
+        host.LoadScene("Old");
+        host.Step();
+
+        if (bySceneLoad) host.LoadScene("New");
+        else GameObject.Destroy(leaving);
+        host.Step();
+        var updatesWhenGone = ticker!.updates;
+        host.Step(3);
+
+        Assert.True(leaving!.destroyed);
+        Assert.False(leaving.activeInHierarchy);
+        Assert.Equal(updatesWhenGone, ticker.updates);
+        Assert.Equal(1, ticker.disables);
+        Assert.Equal(1, ticker.destroys);
     }
 }
