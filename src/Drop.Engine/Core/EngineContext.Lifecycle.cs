@@ -314,6 +314,14 @@ public sealed partial class EngineContext
             if (i >= kids.Count) continue;
             DestroyTree(kids[i].gameObject);
         }
+        // A disable hook of the teardown may have switched the object back on, which ends its disable pass early:
+        // what is still enabled goes off here, or it would go on updating once destroyed.
+        for (var i = 0; i < go.components.Count; i++)
+        {
+            var c = go.components[i];
+            if (c.enabledInWorld) Disable(c);
+        }
+        go.activeInHierarchyValue = false;
         // By index: an OnDestroy hook may still add a component to its own object.
         for (var i = 0; i < go.components.Count; i++)
         {

@@ -11,6 +11,8 @@ public sealed class SceneManager
     readonly EngineContext ctx;
     readonly Dictionary<string, Action> builders = new(StringComparer.Ordinal);
     readonly List<(string name, AsyncOperation op)> loads = new();
+    bool activating;
+    string? deferredLoad;
 
     /// <summary>Progress an asynchronous load gains per frame before it reaches 0.9.</summary>
     public float progressPerFrame = 0.45f;
@@ -24,10 +26,18 @@ public sealed class SceneManager
     public void Register(string name, Action builder) => builders[name] = builder;
     public bool Has(string name) => builders.ContainsKey(name);
 
-    /// <summary>Loads a scene at once.</summary>
+    /// <summary>
+    /// Loads a scene at once. Asked for from a hook while a scene is being swapped (an old object's OnDestroy, a
+    /// new one's Awake), it follows right after that swap, so two scenes never build into each other.
+    /// </summary>
     public void LoadScene(string name)
     {
         var builder = Require(name);
+        if (activating)
+        {
+            deferredLoad = name;
+            return;
+        }
         Activate(name, builder);
     }
 
@@ -74,6 +84,23 @@ public sealed class SceneManager
     }
 
     void Activate(string name, Action builder)
+    {
+        deferredLoad = null; // one asked for by a swap that threw is not carried into a later load
+        try
+        {
+            activating = true;
+            Swap(name, builder);
+        }
+        finally
+        {
+            activating = false;
+        }
+        if (deferredLoad is not { } next) return;
+        deferredLoad = null;
+        Activate(next, builders[next]);
+    }
+
+    void Swap(string name, Action builder)
     {
         var old = activeSceneName;
         var roots = ctx.RootObjects;

@@ -35,6 +35,7 @@ public sealed class InvenPreviewStage : Component
 
     protected override void OnDestroy()
     {
-        if (stageCamera.IsAlive()) stageCamera!.targetTexture?.Release();
+        // Its camera is an object of its own that a scene's teardown may take first: the texture goes either way.
+        stageCamera?.targetTexture?.Release();
     }
 }
