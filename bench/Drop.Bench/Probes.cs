@@ -4,12 +4,28 @@ namespace Drop.Bench;
 internal static class Probes
 {
     /// <summary>
-    /// The optional fourth word: "no-monsters" makes the course without its monster platforms. False when a fourth
-    /// word is there and is something else.
+    /// The optional word at <paramref name="at"/>: "no-monsters" makes the course without its monster platforms,
+    /// "headroom" keeps the game's own gap above each monster platform (see <see cref="BenchCourse"/>). False when
+    /// the word is there and is something else.
     /// </summary>
-    public static bool MonstersOption(string[] args, out bool monsters)
+    public static bool CourseOption(string[] args, int at, out BenchCourse course)
     {
-        monsters = args.Length < 4;
-        return monsters || args[3] == "no-monsters";
+        course = BenchCourse.Full;
+        if (args.Length <= at) return true;
+        course = args[at] switch
+        {
+            "no-monsters" => BenchCourse.NoMonsters,
+            "headroom" => BenchCourse.Headroom,
+            _ => (BenchCourse)(-1),
+        };
+        return course >= 0;
     }
+
+    /// <summary>The words a probe prints after its name for the course it ran.</summary>
+    public static string CourseLabel(BenchCourse course) => course switch
+    {
+        BenchCourse.NoMonsters => " without monsters",
+        BenchCourse.Headroom => " with the monsters' headroom",
+        _ => "",
+    };
 }

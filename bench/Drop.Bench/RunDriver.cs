@@ -15,10 +15,27 @@ namespace Drop.Bench;
 /// revive, result or restart ever runs, and one that has come no lower for a while is put lower (see
 /// <see cref="KeepFalling"/>).
 /// </remarks>
+/// <summary>Which course a run plays beside its density.</summary>
+public enum BenchCourse
+{
+    /// <summary>The game's course, every gap divided by the density.</summary>
+    Full,
+    /// <summary>The same without its monster platforms.</summary>
+    NoMonsters,
+    /// <summary>
+    /// Every gap divided by the density, but a monster platform is put lower where its monster would not clear the
+    /// platform above. Halved, a gap is often shorter than a monster is tall, and the monster would walk wedged against
+    /// the platform above, which the game's own gaps never allow.
+    /// </summary>
+    Headroom,
+}
+
 internal sealed class RunDriver : IDisposable
 {
     const int StuckFrames = 240;
     const float FreeRadius = 0.5f;
+    // The room a headroom course leaves between a monster's head and the platform above.
+    const float HeadroomMargin = 0.1f;
     static readonly float[] DropSteps = { 1.5f, 2f, 2.5f, 3f, 4f };
     // NaN: the character's own column.
     static readonly float[] DropColumns = { float.NaN, -2.4f, -1.2f, 0f, 1.2f, 2.4f };
@@ -29,18 +46,26 @@ internal sealed class RunDriver : IDisposable
     readonly bool steady;
     float lowestY = float.MaxValue;
     int lowestFrame;
+    readonly bool headroom;
+    readonly float widestGap;
+    float lastTileY = float.NaN;
+    readonly Collider2D[] hits = new Collider2D[16];
 
     /// <summary>How often a steady run has had to put its character lower (see <see cref="KeepFalling"/>).</summary>
     public int Unsticks { get; private set; }
+
+    /// <summary>How many monster platforms a headroom course has moved down (see <see cref="KeepHeadroom"/>).</summary>
+    public int HeadroomMoves { get; private set; }
 
     public TestHost Host { get; }
 
     /// <param name="density">Platforms per metre of shaft, as a multiple of the game's own (2 halves every gap).</param>
     /// <param name="steady">Steady play only: an invincible character that keeps falling.</param>
-    /// <param name="monsters">False: the course is made without its monster platforms.</param>
-    public RunDriver(float density = 1f, int warmFrames = 3000, bool steady = false, bool monsters = true)
+    /// <param name="course">The course beside the density (see <see cref="BenchCourse"/>).</param>
+    public RunDriver(float density = 1f, int warmFrames = 3000, bool steady = false, BenchCourse course = BenchCourse.Full)
     {
         this.steady = steady;
+        headroom = course == BenchCourse.Headroom && density != 1f;
         dataDir = Directory.CreateTempSubdirectory("drop-bench-").FullName;
         Host = ScriptedBoot.ToMenu(dataDir);
         if (density != 1f)
@@ -49,7 +74,9 @@ internal sealed class RunDriver : IDisposable
                 gap.tileMinSpacing /= density;
                 gap.tileMaxSpacing /= density;
             }
-        if (!monsters) DropMonsterPlatforms();
+        foreach (var gap in DataManager.Instance!.systemDataDicSo.tileSpacingDic.Values)
+            widestGap = MathF.Max(widestGap, gap.tileMaxSpacing);
+        if (course == BenchCourse.NoMonsters) DropMonsterPlatforms();
         // A first start would open the tutorial in front of the run.
         DataManager.Instance!.saveData.isTutorialEnd = true;
         if (steady) DebugManager.Instance!.isPlayerInvincible = true;
@@ -98,7 +125,44 @@ internal sealed class RunDriver : IDisposable
             else resultFrames = 0;
             if (resultFrames == 60) ui.restartBTN!.onClick.Invoke();
             Host.Step();
+            if (headroom) KeepHeadroom();
         }
+    }
+
+    /// <summary>
+    /// A monster platform placed this frame is moved down as far as its monster needs to clear the platform above by
+    /// <see cref="HeadroomMargin"/>, and the course goes on from there. The platform is placed below the view, so the
+    /// move is never seen; its monster rides along as its child.
+    /// </summary>
+    void KeepHeadroom()
+    {
+        var ingame = IngameManager.Instance;
+        if (ingame is null) return;
+        var y = ingame.lastTileYPosition;
+        var gap = lastTileY - y;
+        lastTileY = y;
+        // Anything but one gap down is a new theme or run starting its course, not a placement.
+        if (!(gap > 0f && gap <= widestGap + 0.01f)) return;
+        var placed = PlatformAt(y);
+        if (placed is null || (placed.platformType & PlatformType.Monster) == 0) return;
+        var monster = placed.GetComponentInChildren<MonsterController2D>()?.GetComponent<Collider2D>();
+        var above = PlatformAt(y + gap)?.GetComponent<Collider2D>();
+        if (monster is null || above is null) return;
+        var lack = monster.bounds.max.Y + HeadroomMargin - above.bounds.min.Y;
+        if (lack <= 0f) return;
+        var t = placed.transform;
+        t.position = new Vector3(t.position.X, y - lack, t.position.Z);
+        ingame.lastTileYPosition = lastTileY = y - lack;
+        HeadroomMoves++;
+    }
+
+    /// <summary>The platform whose centre stands at height <paramref name="y"/>, if any.</summary>
+    Platform? PlatformAt(float y)
+    {
+        var n = Physics2D.OverlapBoxNonAlloc(new Vector2(0f, y), new Vector2(20f, 0.02f), 0f, hits);
+        for (var i = 0; i < n; i++)
+            if (hits[i].GetComponent<Platform>() is { } p && MathF.Abs(p.transform.position.Y - y) < 0.001f) return p;
+        return null;
     }
 
     void Steer()

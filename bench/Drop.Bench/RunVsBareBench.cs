@@ -37,12 +37,12 @@ public class RunVsBareBench
     public float Density { get; set; }
 
     /// <summary>False: the course without its monster platforms (a probe's option, not a benchmark parameter).</summary>
-    public bool Monsters { get; set; } = true;
+    public BenchCourse Course { get; set; } = BenchCourse.Full;
 
     [GlobalSetup]
     public void Setup()
     {
-        run = new RunDriver(Density, steady: true, monsters: Monsters);
+        run = new RunDriver(Density, steady: true, course: Course);
         var physics = (PhysicsWorld2D)run.Host.Context.Physics!;
         // The copy is taken when the run holds its usual number of bodies (the median of a stretch of play), not just
         // after a new theme has cleared the course.

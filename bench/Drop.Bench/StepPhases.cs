@@ -6,7 +6,7 @@ using Drop.Engine;
 namespace Drop.Bench;
 
 /// <summary>
-/// "step-phases ROUNDS DENSITY [no-monsters]": <see cref="RunVsBareBench"/>'s set-up, then ROUNDS rounds of 300 run frames and 300
+/// "step-phases ROUNDS DENSITY [no-monsters|headroom]": <see cref="RunVsBareBench"/>'s set-up, then ROUNDS rounds of 300 run frames and 300
 /// bare steps as in its rounds, reading after every step the time Aether's own watch gave each phase of it (it times
 /// every step; this only reads it). Prints the medians of the rounds' means per step for the run's world and the bare
 /// copy side by side: where Aether's step spends its time in either world.
@@ -23,8 +23,8 @@ internal static class StepPhases
 
     public static bool TryRun(string[] args)
     {
-        if (args.Length is not (3 or 4) || args[0] != "step-phases" || !Probes.MonstersOption(args, out var monsters)) return false;
-        var bench = new RunVsBareBench { Density = float.Parse(args[2], CultureInfo.InvariantCulture), Monsters = monsters };
+        if (args.Length is not (3 or 4) || args[0] != "step-phases" || !Probes.CourseOption(args, 3, out var course)) return false;
+        var bench = new RunVsBareBench { Density = float.Parse(args[2], CultureInfo.InvariantCulture), Course = course };
         bench.Setup();
         var rounds = int.Parse(args[1], CultureInfo.InvariantCulture);
         var runWorld = ((PhysicsWorld2D)bench.Run.Host.Context.Physics!).aetherWorld;

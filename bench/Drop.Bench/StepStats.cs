@@ -8,7 +8,7 @@ using nkast.Aether.Physics2D.Dynamics.Contacts;
 namespace Drop.Bench;
 
 /// <summary>
-/// "step-stats N DENSITY [no-monsters]": a warm steady run (see <see cref="RunDriver"/>) for N frames, counting after each physics
+/// "step-stats N DENSITY [no-monsters|headroom]": a warm steady run (see <see cref="RunDriver"/>) for N frames, counting after each physics
 /// step what Aether's world held and did: bodies by type (and the awake ones), fixtures, broad-phase proxies, proxies
 /// whose fat box moved (re-inserted in the tree), teleported static and kinematic bodies, contacts (touching or not,
 /// with a sensor or not, and by the objects they pair), islands, time-of-impact events, and Aether's own timing of its
@@ -22,10 +22,10 @@ internal static class StepStats
 
     public static bool TryRun(string[] args)
     {
-        if (args.Length is not (3 or 4) || args[0] != "step-stats" || !Probes.MonstersOption(args, out var monsters)) return false;
+        if (args.Length is not (3 or 4) || args[0] != "step-stats" || !Probes.CourseOption(args, 3, out var course)) return false;
         var frames = int.Parse(args[1], CultureInfo.InvariantCulture);
         var density = float.Parse(args[2], CultureInfo.InvariantCulture);
-        using var run = new RunDriver(density, steady: true, monsters: monsters);
+        using var run = new RunDriver(density, steady: true, course: course);
         var physics = (PhysicsWorld2D)run.Host.Context.Physics!;
         var time = run.Host.Context.Time;
         var stats = new Counts(physics.aetherWorld);
