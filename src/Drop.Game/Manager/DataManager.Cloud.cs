@@ -30,6 +30,9 @@ public sealed partial class DataManager
 
     bool IsCloudReadForThisPlayer() => isCloudReadOk && GameServices is { } services && services.UserId == cloudPlayer;
 
+    /// <summary>The record is known to be another player's than the one signed in now (their copy is yet unread).</summary>
+    public bool IsRecordOfAnotherPlayer => !string.IsNullOrEmpty(cloudPlayer) && GameServices is { IsAuthenticated: true } services && services.UserId != cloudPlayer;
+
     bool IsSignedInAndOnline() =>
         IsSignedIn() && EngineContext.Current.Services.Get<IDevice>() is { } device &&
         device.InternetReachability != NetworkReachability.NotReachable;

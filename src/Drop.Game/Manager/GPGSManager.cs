@@ -68,12 +68,16 @@ public sealed class GPGSManager : DontDestroySingleTon<GPGSManager>
         isLogin = false;
     }
 
-    /// <summary>Reports the saved best score (truncated toward zero) and best combo; results are ignored.</summary>
+    /// <summary>
+    /// Reports the saved best score (truncated toward zero) and best combo; results are ignored. A record read for
+    /// another player than the one signed in now is not reported: its bests are not this player's.
+    /// </summary>
     public void UpdateLeaderboard()
     {
         var services = Services;
-        var user = DataManager.Instance?.saveData?.playerData;
-        if (services is null || user is null) return;
+        var data = DataManager.Instance;
+        var user = data?.saveData?.playerData;
+        if (services is null || user is null || data!.IsRecordOfAnotherPlayer) return;
         services.ReportScore((long)user.highScore, GPGSIds.leaderboard_score, null);
         services.ReportScore(user.highCombo, GPGSIds.leaderboard_combo, null);
     }
