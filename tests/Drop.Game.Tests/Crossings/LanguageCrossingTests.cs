@@ -6,15 +6,21 @@ namespace Drop.Game.Tests.Crossings;
 /// <summary>Where the interface language meets a record replaced, scenes and runs.</summary>
 public sealed class LanguageCrossingTests
 {
-    [Fact]
-    public void A_record_loaded_by_the_developer_brings_its_own_language()
+    /// <summary>The file holds the game's record with the country code "KR", while the game runs in English.</summary>
+    internal static void PutKoreanRecordOnDisk(ToolsFixture f)
     {
-        using var f = new ToolsFixture();
         f.Game.GameServices.IsAuthenticated = false;
         f.Data.SaveData();
         var record = f.Game.ReadLocalSave();
         record.countryCode = "KR";
         f.Game.WriteLocalSave(record);
+    }
+
+    [Fact]
+    public void A_record_loaded_by_the_developer_brings_its_own_language()
+    {
+        using var f = new ToolsFixture();
+        PutKoreanRecordOnDisk(f);
         var menu = MainMenuUIManager.Instance;
         f.Debug.Load();
         f.WaitForMenuReload(menu);

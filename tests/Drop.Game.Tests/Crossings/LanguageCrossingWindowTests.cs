@@ -20,11 +20,7 @@ public sealed class LanguageCrossingWindowTests
     public void The_menu_reloaded_on_a_Korean_record_speaks_Korean()
     {
         using var f = new ToolsFixture();
-        f.Game.GameServices.IsAuthenticated = false;
-        f.Data.SaveData();
-        var record = f.Game.ReadLocalSave();
-        record.countryCode = "KR";
-        f.Game.WriteLocalSave(record);
+        LanguageCrossingTests.PutKoreanRecordOnDisk(f);
         using var shots = new WindowShots(f.Host, LanguageCrossingWindowFactAttribute.Variable);
         shots.Frames(30);
         shots.Shot("menu-before");
