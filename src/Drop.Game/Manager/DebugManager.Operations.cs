@@ -31,7 +31,7 @@ public sealed partial class DebugManager
         while (!data.isLoadEnd) yield return null;
         data.AdoptRecord();
         // The loaded record brings its own language, as it would at a start.
-        LocaleManager.Instance?.CheckCountryCode(data.saveData.countryCode);
+        LocaleManager.Instance?.CheckSavedCountryCode();
         DataManager.ReloadMenu();
     }
 
