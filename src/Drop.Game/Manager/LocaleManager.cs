@@ -123,7 +123,7 @@ public sealed class LocaleManager : SingleTon<LocaleManager>
             save.countryCode = code;
             data!.SaveData();
         }
-        else code = string.IsNullOrEmpty(save?.countryCode) ? "US" : save!.countryCode;
+        else code = SavedCode(save);
         countryCodeDic = new Dictionary<string, int>();
         countryNumDic = new Dictionary<int, string>();
         for (var i = 0; i < CountryCodes.Length; i++)
@@ -134,6 +134,12 @@ public sealed class LocaleManager : SingleTon<LocaleManager>
         Debug.Log("저장된 국가" + code);
         CheckCountryCode(code);
     }
+
+    /// <summary>The saved country code, "US" when the record holds none.</summary>
+    static string SavedCode(SaveData? save) => string.IsNullOrEmpty(save?.countryCode) ? "US" : save!.countryCode;
+
+    /// <summary>Chooses the locale of the record taken in mid-session, as a later start would.</summary>
+    public void CheckSavedCountryCode() => CheckCountryCode(SavedCode(DataManager.Instance?.saveData));
 
     /// <summary>The device's two-letter region code; empty or missing counts as unknown.</summary>
     static string RegionCode() => EngineContext.Current.Services.Get<IDevice>()?.RegionCode ?? "";

@@ -79,12 +79,13 @@ public sealed class SoundManager : SingleTon<SoundManager>
             KillFades(sfxSource);
             KillFades(loopTrailSfxSource);
             KillFades(loopScoreSfxSource);
-            KillFades(loopGravitySfxSource);
             KillFades(comboSfxSource);
+            // The gravity loop plays on muted while its pull lasts, so it is heard again when effects come back;
+            // completing its fades ends a fade-out under way (the loop stops) and leaves a fade-in muted.
+            if (loopGravitySfxSource.IsAlive()) DOTween.Kill(loopGravitySfxSource!, true);
             pendingLoopStart.Kill();
-            // The repeated score sound and the gravity loop end with the switch instead of looping muted.
+            // The repeated score sound ends with the switch instead of looping muted.
             StopLoop(loopScoreSfxSource);
-            StopLoop(loopGravitySfxSource);
             if (fadeInWasRunning) UpdateBgmVolume();
         }
         UpdateSfxVolume();
