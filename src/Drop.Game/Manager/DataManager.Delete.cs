@@ -172,14 +172,16 @@ public sealed partial class DataManager
     }
 
     /// <summary>
-    /// After the record was replaced mid-session: its owned-item table rebuilt, the live no-ads flag and the sound
-    /// and vibration switches taken from it (the menu's reload then plays by them).
+    /// After the record was replaced mid-session: its owned-item table rebuilt, the live no-ads flag, the sound and
+    /// vibration switches and the language taken from it, as a start would take them (the menu's reload then plays
+    /// by them).
     /// </summary>
     internal void AdoptRecord()
     {
         saveData.playerData.MigrateData();
         if (AdManager.Instance is { } ads) ads.isRemoveAd = saveData.playerData.isRemoveAd;
         SettingManager.Instance?.Init();
+        LocaleManager.Instance?.CheckSavedCountryCode();
     }
 
     /// <summary>

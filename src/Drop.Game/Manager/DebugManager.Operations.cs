@@ -30,8 +30,6 @@ public sealed partial class DebugManager
     {
         while (!data.isLoadEnd) yield return null;
         data.AdoptRecord();
-        // The loaded record brings its own language, as it would at a start.
-        LocaleManager.Instance?.CheckSavedCountryCode();
         DataManager.ReloadMenu();
     }
 

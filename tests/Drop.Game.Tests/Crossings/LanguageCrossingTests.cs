@@ -32,4 +32,23 @@ public sealed class LanguageCrossingTests
         Assert.Equal("ko", LocalizationSettings.SelectedLocale.Code);
         Assert.Equal(5, MainMenuUIManager.SavedLocaleIndex());
     }
+
+    [Fact]
+    public void A_save_deleted_from_a_korean_menu_leaves_the_menu_in_the_fresh_records_language()
+    {
+        using var f = new ToolsFixture();
+        f.Game.GameServices.IsAuthenticated = false;
+        LocaleManager.Instance!.CheckCountryCode("KR");
+        f.Host.StepUntil(() => LocalizationSettings.SelectedLocale.Code == "ko" && !LocaleManager.Instance.isChanging, 300, "Korean");
+        var menu = MainMenuUIManager.Instance;
+        f.Debug.DeleteSave();
+        f.WaitForMenuReload(menu);
+        f.Host.Step(5);
+
+        // The menu stayed Korean while the fresh record (and the language list) said English, which the next
+        // start then showed; picking English in the list changed nothing.
+        Assert.Equal("US", f.Data.saveData.countryCode);
+        Assert.Equal("en", LocalizationSettings.SelectedLocale.Code);
+        Assert.Equal(MainMenuUIManager.SavedLocaleIndex(), LocaleManager.Instance.countryCodeDic["US"]);
+    }
 }
