@@ -5,17 +5,30 @@ namespace Drop.Game.Tests.Save;
 /// <summary>The saved record's fields as the meta-game's paths change them in turn, and what the next start reads back.</summary>
 public sealed class RecordCrossingTests
 {
-    [Fact]
-    public void A_record_naming_the_defaults_without_an_owned_table_still_owns_them()
+    [Theory]
+    [InlineData("no table")]
+    [InlineData("an empty table")]
+    [InlineData("a kind without its default")]
+    public void A_record_naming_the_defaults_with_a_table_that_lacks_them_still_owns_them(string shape)
     {
-        // An older build's shape: the equipment named, the owned-item table not yet stored.
+        // Shapes an older build could leave: the equipment named, the owned-item table not (or not wholly) stored.
         using var menu = new MenuFixture(r =>
         {
             var names = r.playerData.invenStringData;
             names.equipCharItemName = "C1Name";
             names.equipAuraItemName = "A1Name";
             names.equipComboNumberItemName = "T1Name";
-            names.itemDataDic = null;
+            names.itemDataDic = shape switch
+            {
+                "no table" => null,
+                "an empty table" => new(),
+                _ => new()
+                {
+                    [ItemType.Character] = new() { ["C2Name"] = true },
+                    [ItemType.Aura] = new() { ["A1Name"] = true },
+                    [ItemType.ComboText] = new() { ["T1Name"] = true },
+                },
+            };
         });
         Assert.True(menu.OwnedOf(ItemType.Character)["C1Name"]);
         Assert.True(menu.OwnedOf(ItemType.Aura)["A1Name"]);
@@ -24,5 +37,11 @@ public sealed class RecordCrossingTests
         menu.Own(ItemType.Character, "C2Name");
         menu.OpenInventory(ItemType.Character);
         Assert.True(menu.Row("C1Name").isOpen);
+        menu.Inven.Select(menu.Row("C2Name"));
+        menu.Inven.Equip();
+        menu.Inven.Select(menu.Row("C1Name"));
+        menu.Inven.Equip();
+        Assert.Equal("C1Name", menu.OnDisk.playerData.invenStringData.equipCharItemName);
+        Assert.True(menu.OnDisk.playerData.invenStringData.itemDataDic![ItemType.Character]["C1Name"]);
     }
 }
