@@ -44,4 +44,25 @@ public sealed class RecordCrossingTests
         Assert.Equal("C1Name", menu.OnDisk.playerData.invenStringData.equipCharItemName);
         Assert.True(menu.OnDisk.playerData.invenStringData.itemDataDic![ItemType.Character]["C1Name"]);
     }
+
+    [Fact]
+    public void After_a_save_deletion_the_cloud_answers_late_the_menu_counts_the_fresh_record()
+    {
+        using var menu = new MenuFixture();
+        menu.Game.GameServices.IsAuthenticated = true;
+        menu.User.Gem = 1234;
+        menu.User.GemPiece = 56;
+        menu.User.SpGem = 7;
+        DataManager.Instance!.SaveData();
+        menu.Host.Step(5);
+        menu.Game.GameServices.Open = Drop.Engine.Services.ScriptedOutcome.Success.AfterFrames(6000);
+        var codes = CodeManager.Instance!;
+        codes.codePopup!.gameObject.SetActive(true);
+        menu.Host.StepSeconds(0.5);
+        codes.InputField!.onEndEdit.Invoke(codes.deleteSaveCode);
+        codes.ClosePopup();
+        menu.Host.Step(2);
+        Assert.Equal(0, menu.User.Gem);
+        Assert.Equal(("0", "0", "0"), (menu.UI.gemText!.text, menu.UI.gemPieceText!.text, menu.UI.spGemText!.text));
+    }
 }
