@@ -145,8 +145,9 @@ public sealed partial class DataManager
                 return;
             }
             saveData = new SaveData();
-            // Whatever reads the record while the cloud answers finds it whole.
+            // Whatever reads the record while the cloud answers finds it whole, and the menu counts what it holds.
             AdoptRecord();
+            saveData.playerData.ShowCounters();
             Debug.Log("파일 삭제 완료");
         }
         else Debug.Log("파일이 존재하지 않습니다.");

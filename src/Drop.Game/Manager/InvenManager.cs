@@ -66,11 +66,14 @@ public sealed partial class InvenManager : DontDestroySingleTon<InvenManager>
 
     static GameObject? Equip(ref string? saved, Dictionary<string, GameObject> catalogue, string defaultKey, ItemType kind, InvenStringData names)
     {
+        var hasDefault = catalogue.TryGetValue(defaultKey, out var fallback);
+        // The default is always owned, also in a record whose table was stored without it (an older build's, or
+        // none at all): no chest gives it, so a player who equipped another could otherwise never wear it again.
+        if (hasDefault && names.itemDataDic is not null && names.itemDataDic.TryGetValue(kind, out var owned)) owned[defaultKey] = true;
         if (!string.IsNullOrEmpty(saved) && catalogue.TryGetValue(saved!, out var template)) return template;
-        if (!catalogue.TryGetValue(defaultKey, out template)) return null;
-        saved = ItemOf(template)?.itemName ?? defaultKey;
-        if (names.itemDataDic is not null && names.itemDataDic.TryGetValue(kind, out var owned)) owned[defaultKey] = true;
-        return template;
+        if (!hasDefault) return null;
+        saved = ItemOf(fallback)?.itemName ?? defaultKey;
+        return fallback;
     }
 
     internal static ItemData? ItemOf(GameObject? template) => template.IsAlive() ? template!.GetComponent<Item>()?.itemData : null;

@@ -75,6 +75,17 @@ public sealed partial class UserData : ISaveReadHook
         invenStringData.MigrateItemData(catalogue);
     }
 
+    /// <summary>Sets every counter of the open main menu to this record's counts (a record that took another's place).</summary>
+    public void ShowCounters()
+    {
+        CounterChanged(GoodsType.Gem, gem);
+        CounterChanged(GoodsType.GemPiece, gemPiece);
+        CounterChanged(GoodsType.SpGem, spGem);
+        CounterChanged(GoodsType.SilverKey, silverKey);
+        CounterChanged(GoodsType.GoldKey, goldKey);
+        CounterChanged(GoodsType.SpecialKey, diamondKey);
+    }
+
     /// <summary>Sets the main menu's counter for this currency, when the menu is open.</summary>
     partial void CounterChanged(GoodsType which, int value);
 }
