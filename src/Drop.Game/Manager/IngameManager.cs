@@ -130,11 +130,17 @@ public sealed partial class IngameManager : SingleTon<IngameManager>
                 logo.SetActive(true);
                 logo.GetComponentsInChildren(false, logoSprites);
             }
+            var flag = ui.flagUI.IsAlive() ? ui.flagUI!.GetComponent<SpriteRenderer>() : null;
             if (themeIndex == 1 && lap > 0 && ui.flagUI.IsAlive())
             {
                 ui.flagUI!.SetActive(true);
-                var flag = ui.flagUI.GetComponent<SpriteRenderer>();
                 if (flag is not null && !logoSprites.Contains(flag)) logoSprites.Add(flag);
+            }
+            else if (flag is not null)
+            {
+                // A lap's flag cut short (a restart under its logo) would fade in and stay over the next run.
+                DOTween.Kill(flag);
+                flag.color = flag.color.WithAlpha(0f);
             }
         }
         if (logoSprites.Count == 0)

@@ -1,0 +1,47 @@
+using Drop.Engine;
+
+namespace Drop.Game.Tests.Run;
+
+/// <summary>Where the course and its themes meet the run's other paths: the logo, a death, the restart, the laps.</summary>
+public sealed class CourseCrossingTests
+{
+    /// <summary>Clears the last theme of the order: the next lap starts and its first logo, with the flag, begins.</summary>
+    static void StartTheNextLap(RunFixture run)
+    {
+        var ingame = run.Ingame;
+        ingame.themeIndex = ingame.themeOrder.Count;
+        ThemeFlowTests.FallOutOfTheTheme(run);
+        Assert.Equal(1, ingame.Lap);
+    }
+
+    /// <summary>A second death (the revive offer already made) goes straight to the result; its restart button is pressed.</summary>
+    static void DieAndRestart(RunFixture run)
+    {
+        var ui = IngameUIManager.Instance!;
+        run.Ingame.isRevived = true;
+        run.Player.Die();
+        run.Host.StepUntil(() => ui.resultPopupUI!.gameObject.activeSelf && ui.restartBTN!.interactable, 600, "the result");
+        ui.restartBTN!.onClick.Invoke();
+    }
+
+    [Fact]
+    public void A_restart_from_a_death_under_a_new_laps_logo_leaves_no_flag_on_the_screen()
+    {
+        using var run = new RunFixture(seed: 3).StartRun();
+        AdManager.Instance!.RemoveAdPermenent();
+        var ingame = run.Ingame;
+        var flag = IngameUIManager.Instance!.flagUI!.GetComponent<SpriteRenderer>()!;
+        StartTheNextLap(run);
+        // The fade back in has ended and the lap's logo, with its flag, is fading in.
+        run.Host.StepSeconds(1.05);
+        Assert.InRange(flag.color.a, 0.01f, 0.5f);
+
+        DieAndRestart(run);
+        run.Host.StepUntil(() => ingame.isLogoEnd, 600, "the restarted run's logo");
+        run.Host.Step(60);
+
+        // Lap 0 again: the flag belongs to a new lap's logo only, and it must not stand over the whole new run.
+        Assert.Equal(0, ingame.Lap);
+        Assert.Equal(0f, flag.color.a, 3);
+    }
+}
