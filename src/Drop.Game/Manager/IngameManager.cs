@@ -43,6 +43,7 @@ public sealed partial class IngameManager : SingleTon<IngameManager>
     [NonSerialized] int logoFadesDone;
     [NonSerialized] int logoRun;
     [NonSerialized] Action? playLapSound;
+    [NonSerialized] Coroutine? lapSoundRoutine;
 
     static GameManager Game => GameManager.Instance!;
     static IngameUIManager? UI => IngameUIManager.Instance;
@@ -249,7 +250,7 @@ public sealed partial class IngameManager : SingleTon<IngameManager>
                 gemPieceChance = MathF.Min((1f - MathF.Pow(gemPieceChanceRatio, lap)) * 100f, 100f);
                 goldenPlatformChance = MathF.Min((1f - MathF.Pow(goldenPlatformChanceRatio, lap + 1)) * 100f, 100f);
                 playLapSound ??= PlayLapSound;
-                StartCoroutine(WaitForSec(1.5f, playLapSound));
+                lapSoundRoutine = StartCoroutine(WaitForSec(1.5f, playLapSound));
             }
         }
         if (player.IsAlive())
@@ -306,6 +307,9 @@ public sealed partial class IngameManager : SingleTon<IngameManager>
     /// <summary>A new run in place: new character, counters at 0, lap 0, a new shuffled order.</summary>
     public void ReStart()
     {
+        // The last run's lap, changed just before its end, is not the new run's to announce.
+        if (lapSoundRoutine is not null) StopCoroutine(lapSoundRoutine);
+        lapSoundRoutine = null;
         PlayerInstance();
         Score = 0f;
         EarnGem = 0;

@@ -44,4 +44,23 @@ public sealed class CourseCrossingTests
         Assert.Equal(0, ingame.Lap);
         Assert.Equal(0f, flag.color.a, 3);
     }
+
+    [Fact]
+    public void A_restart_soon_after_a_lap_change_plays_no_lap_sound_in_the_new_run()
+    {
+        using var run = new RunFixture(seed: 3).StartRun();
+        AdManager.Instance!.RemoveAdPermenent();
+        var lapClip = DataManager.Instance!.soundDataDicSo.sfxDic[SfxType.Laps];
+        var audio = AudioSystem.Of(run.Game.Context);
+        StartTheNextLap(run);
+        DieAndRestart(run);
+        var restartedAt = Time.realtimeSinceStartupAsDouble;
+        run.Host.StepSeconds(2.5);
+
+        // The new run is at lap 0: the last run's lap, 1.5 s after its change, is no longer there to announce.
+        Assert.Equal(0, run.Ingame.Lap);
+        var laps = 0;
+        foreach (var played in audio.History) if (ReferenceEquals(played.clip, lapClip) && played.startTime >= restartedAt) laps++;
+        Assert.Equal(0, laps);
+    }
 }
