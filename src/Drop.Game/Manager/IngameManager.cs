@@ -326,6 +326,14 @@ public sealed partial class IngameManager : SingleTon<IngameManager>
             if (ui.highComboText.IsAlive()) ui.highComboText!.text = "0";
         }
         ShuffleAndSetThemes();
+        // A theme still clearing (a death under its fade) ends here: its fade would carry the new run on to its
+        // second theme.
+        var fade = ui?.fadeImage;
+        if (fade.IsAlive())
+        {
+            DOTween.Kill(fade!);
+            fade!.color = fade.color.WithAlpha(0f);
+        }
         ChangeTheme(true);
         DisplayLogo();
     }

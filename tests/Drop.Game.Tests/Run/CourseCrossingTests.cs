@@ -1,3 +1,4 @@
+using System.Numerics;
 using Drop.Engine;
 
 namespace Drop.Game.Tests.Run;
@@ -62,5 +63,35 @@ public sealed class CourseCrossingTests
         var laps = 0;
         foreach (var played in audio.History) if (ReferenceEquals(played.clip, lapClip) && played.startTime >= restartedAt) laps++;
         Assert.Equal(0, laps);
+    }
+
+    [Fact]
+    public void A_restart_from_a_death_during_a_themes_clear_starts_the_new_run_at_its_first_theme()
+    {
+        using var run = new RunFixture(seed: 3).StartRun();
+        AdManager.Instance!.RemoveAdPermenent();
+        var ingame = run.Ingame;
+        var ui = IngameUIManager.Instance!;
+        var p = run.Player;
+        // Out of the bottom of the finished theme: the screen starts fading out to the next theme.
+        p.traveledThemeDistance = ingame.themeDistance + 1f;
+        run.PutPlayer(0f, ingame.mainCamera!.ViewportToWorldPoint(Vector3.Zero).Y - 2f);
+        run.Host.StepUntil(() => ingame.isClearTheme, 10, "the clear");
+        run.Host.Step(3);
+
+        // The character dies under the fade and the result comes, and is restarted from, before the fade ends.
+        DieAndRestart(run);
+        Assert.True(ui.fadeImage!.color.a < 1f, "the restart came while the clear was still fading out");
+        var first = ingame.themeOrder[0];
+        var player = run.Player;
+        run.Host.StepUntil(() => ingame.isLogoEnd, 600, "the restarted run's logo");
+        run.Host.Step(30);
+
+        // The last run's clear does not carry the new run on to its second theme behind a second fade.
+        Assert.Equal(first, ingame.curTheme);
+        Assert.Equal(1, ingame.themeIndex);
+        Assert.False(ingame.isClearTheme);
+        Assert.False(player.isDie);
+        Assert.True(player.isCanMove);
     }
 }
