@@ -43,6 +43,7 @@ public sealed partial class IngameManager : SingleTon<IngameManager>
     [NonSerialized] int logoFadesDone;
     [NonSerialized] int logoRun;
     [NonSerialized] Action? playLapSound;
+    [NonSerialized] Coroutine? lapSoundRoutine;
 
     static GameManager Game => GameManager.Instance!;
     static IngameUIManager? UI => IngameUIManager.Instance;
@@ -130,11 +131,17 @@ public sealed partial class IngameManager : SingleTon<IngameManager>
                 logo.SetActive(true);
                 logo.GetComponentsInChildren(false, logoSprites);
             }
+            var flag = ui.flagUI.IsAlive() ? ui.flagUI!.GetComponent<SpriteRenderer>() : null;
             if (themeIndex == 1 && lap > 0 && ui.flagUI.IsAlive())
             {
                 ui.flagUI!.SetActive(true);
-                var flag = ui.flagUI.GetComponent<SpriteRenderer>();
                 if (flag is not null && !logoSprites.Contains(flag)) logoSprites.Add(flag);
+            }
+            else if (flag is not null)
+            {
+                // A lap's flag cut short (a restart under its logo) would fade in and stay over the next run.
+                DOTween.Kill(flag);
+                flag.color = flag.color.WithAlpha(0f);
             }
         }
         if (logoSprites.Count == 0)
@@ -243,7 +250,7 @@ public sealed partial class IngameManager : SingleTon<IngameManager>
                 gemPieceChance = MathF.Min((1f - MathF.Pow(gemPieceChanceRatio, lap)) * 100f, 100f);
                 goldenPlatformChance = MathF.Min((1f - MathF.Pow(goldenPlatformChanceRatio, lap + 1)) * 100f, 100f);
                 playLapSound ??= PlayLapSound;
-                StartCoroutine(WaitForSec(1.5f, playLapSound));
+                lapSoundRoutine = StartCoroutine(WaitForSec(1.5f, playLapSound));
             }
         }
         if (player.IsAlive())
@@ -300,6 +307,9 @@ public sealed partial class IngameManager : SingleTon<IngameManager>
     /// <summary>A new run in place: new character, counters at 0, lap 0, a new shuffled order.</summary>
     public void ReStart()
     {
+        // The last run's lap, changed just before its end, is not the new run's to announce.
+        if (lapSoundRoutine is not null) StopCoroutine(lapSoundRoutine);
+        lapSoundRoutine = null;
         PlayerInstance();
         Score = 0f;
         EarnGem = 0;
@@ -316,6 +326,14 @@ public sealed partial class IngameManager : SingleTon<IngameManager>
             if (ui.highComboText.IsAlive()) ui.highComboText!.text = "0";
         }
         ShuffleAndSetThemes();
+        // A theme still clearing (a death under its fade) ends here: its fade would carry the new run on to its
+        // second theme.
+        var fade = ui?.fadeImage;
+        if (fade.IsAlive())
+        {
+            DOTween.Kill(fade!);
+            fade!.color = fade.color.WithAlpha(0f);
+        }
         ChangeTheme(true);
         DisplayLogo();
     }
