@@ -181,6 +181,8 @@ public sealed partial class PhysicsWorld2D
         c.syncedMatrix = m;
         c.syncedVersion = c.version;
         var body = c.fixtureBody!;
+        // The shape is placed against its body: a body whose transform moved since the last sync goes there first.
+        if (c.attached is { } carrier && ReferenceEquals(carrier.body, body) && ReferenceEquals(carrier.physics, this)) SyncBody(carrier);
         if (ReferenceEquals(body, c.ownBody))
         {
             var pos = new AVector2(m.M31, m.M32);
