@@ -36,7 +36,8 @@ public sealed partial class PhysicsWorld2D
     /// follow), changed sizes, layers and surface settings, each of which queues its transform. Runs before each step
     /// and each query over the queued transforms only. The full pass over every body and collider runs when bodies
     /// joined, left or were re-attached, or (<paramref name="full"/>, before a step) an object was re-parented: only it
-    /// looks for colliders that now belong to another body.
+    /// looks for colliders that now belong to another body. Until then the light sync looks for them among the queued
+    /// ones, which a re-parent queues.
     /// </summary>
     internal void SyncTransforms(bool full = false)
     {
@@ -127,7 +128,7 @@ public sealed partial class PhysicsWorld2D
             {
                 if (list[k] is not Collider2D c || !ReferenceEquals(c.physics, this)) continue;
                 if (c.destroyRequested) RemoveCollider(c);
-                else SyncCollider(c, false);
+                else SyncCollider(c, hierarchyChanged); // re-parented since the step: it may belong to another body now
             }
             _ = t.localToWorldMatrix; // resolved, so its next change queues it again
         }

@@ -32,4 +32,51 @@ public sealed class PhysicsSyncCacheCrossingTests
         Assert.Same(box, Physics2D.OverlapPoint(new Vector2(-3f, 4f)));
         Assert.Null(Physics2D.OverlapPoint(new Vector2(-8f, 6f)));
     }
+
+    [Theory]
+    [InlineData("transform")]
+    [InlineData("body position")]
+    public void A_collider_moved_out_from_under_a_body_is_not_carried_by_it_before_the_next_step(string how)
+    {
+        using var host = new TestHost();
+        var rb = PhysicsFixture.Box("Cart", new Vector2(0f, 0f));
+        rb.bodyType = RigidbodyType2D.Kinematic;
+        var crate = PhysicsFixture.Platform("Crate", new Vector2(3f, 0f), Vector2.One);
+        crate.transform.SetParent(rb.transform, true);
+        host.Step(2);
+
+        // Unloaded in an update, then the cart drives off in the same frame: a query still sees the crate where it was put.
+        crate.transform.SetParent(null, true);
+        Assert.Same(crate, Physics2D.OverlapPoint(new Vector2(3f, 0f)));
+        if (how == "transform") rb.transform.position = new Vector3(0f, 5f, 0f);
+        else rb.position = new Vector2(0f, 5f);
+
+        Assert.Same(crate, Physics2D.OverlapPoint(new Vector2(3f, 0f)));
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(3f, 5f)));
+        host.Step();
+        Assert.Same(crate, Physics2D.OverlapPoint(new Vector2(3f, 0f)));
+        Assert.Equal(0, host.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void A_query_after_a_collider_left_a_body_that_then_went_to_the_pool_does_not_throw()
+    {
+        using var host = new TestHost();
+        var rb = PhysicsFixture.Box("Cart", new Vector2(0f, 0f));
+        rb.gravityScale = 0f;
+        var crate = PhysicsFixture.Platform("Crate", new Vector2(3f, 0f), Vector2.One);
+        crate.transform.SetParent(rb.transform, true);
+        host.Step(2);
+
+        // Unloaded, looked at, the cart sent back to its pool and the crate moved, all before the next step.
+        crate.transform.SetParent(null, true);
+        Assert.Same(crate, Physics2D.OverlapPoint(new Vector2(3f, 0f)));
+        rb.gameObject.SetActive(false);
+        crate.transform.position = new Vector3(3f, 2f, 0f);
+
+        Assert.Same(crate, Physics2D.OverlapPoint(new Vector2(3f, 2f)));
+        host.Step(2);
+        Assert.Same(crate, Physics2D.OverlapPoint(new Vector2(3f, 2f)));
+        Assert.Equal(0, host.Log.ErrorCount);
+    }
 }
