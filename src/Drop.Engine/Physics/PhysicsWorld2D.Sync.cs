@@ -177,7 +177,7 @@ public sealed partial class PhysicsWorld2D
             if (fixture.Friction != c.friction) fixture.Friction = c.friction;
             if (fixture.Restitution != c.bounciness) fixture.Restitution = c.bounciness;
         }
-        if (fixture is not null && m == c.syncedMatrix && c.version == c.syncedVersion) return;
+        if (fixture is not null && m == c.syncedMatrix && c.version == c.syncedVersion && StillOnBody(c)) return;
         if (!float.IsFinite(m.M31) || !float.IsFinite(m.M32) || !float.IsFinite(m.M11) || !float.IsFinite(m.M22)) return;
         c.syncedMatrix = m;
         c.syncedVersion = c.version;
@@ -197,6 +197,7 @@ public sealed partial class PhysicsWorld2D
         var frame = BodyFrame(m, body);
         c.syncedAtBody = frame.M31 == 0f && frame.M32 == 0f && !ReferenceEquals(body, c.ownBody);
         c.syncedBodyAngle = body.Rotation;
+        c.syncedBodyPos = body.Position;
         var local = c.WorldShape(frame, 0f);
         if (fixture is null || fixture.IsSensor != c.isTrigger || (fixture.Shape.ShapeType == ShapeType.Circle) != (local.count == 1))
         {
@@ -256,6 +257,14 @@ public sealed partial class PhysicsWorld2D
         m.M31 = dx;
         m.M32 = dy;
         return body.Rotation == 0f ? m : m * Matrix3x2.CreateRotation(-body.Rotation);
+    }
+
+    // A shape on another object's body is placed against that body: the body moved alone (its child held in place)
+    // moves the shape too.
+    static bool StillOnBody(Collider2D c)
+    {
+        var body = c.fixtureBody!;
+        return ReferenceEquals(body, c.ownBody) || (body.Position == c.syncedBodyPos && body.Rotation == c.syncedBodyAngle);
     }
 
     static bool SameShape(in ConvexShape a, in ConvexShape b)
@@ -378,6 +387,7 @@ public sealed partial class PhysicsWorld2D
                 continue;
             }
             c.syncedMatrix = m;
+            c.syncedBodyPos = body.Position;
         }
         return all;
     }

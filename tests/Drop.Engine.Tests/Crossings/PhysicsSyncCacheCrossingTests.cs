@@ -79,4 +79,27 @@ public sealed class PhysicsSyncCacheCrossingTests
         Assert.Same(crate, Physics2D.OverlapPoint(new Vector2(3f, 2f)));
         Assert.Equal(0, host.Log.ErrorCount);
     }
+
+    [Theory]
+    [InlineData("moved")]
+    [InlineData("turned")]
+    public void A_collider_held_in_place_while_its_parent_body_moves_stays_where_it_is_held(string how)
+    {
+        using var host = new TestHost();
+        var rb = PhysicsFixture.Box("Cart", new Vector2(0f, 0f));
+        rb.bodyType = RigidbodyType2D.Kinematic;
+        var flag = PhysicsFixture.Platform("Flag", new Vector2(3f, 0f), Vector2.One);
+        flag.transform.SetParent(rb.transform, true);
+        host.Step(2);
+
+        // The cart moves and the flag is put back where it stood, so the flag's own pose in the world did not change.
+        if (how == "moved") rb.transform.position = new Vector3(0f, 5f, 0f);
+        else rb.transform.eulerAngles = new Vector3(0f, 0f, 90f);
+        flag.transform.SetPositionAndRotation(new Vector3(3f, 0f, 0f), Quaternion.Identity);
+
+        Assert.Same(flag, Physics2D.OverlapPoint(new Vector2(3f, 0f)));
+        host.Step();
+        Assert.Same(flag, Physics2D.OverlapPoint(new Vector2(3f, 0f)));
+        Assert.Null(Physics2D.OverlapPoint(how == "moved" ? new Vector2(3f, 5f) : new Vector2(0f, 3f)));
+    }
 }
