@@ -28,6 +28,19 @@ public sealed class LayoutCacheCrossingTests
         return Places(group.transform);
     }
 
+    static RectTransform Box(float width) =>
+        UIFactory.CreateRect("Box", UIFactory.CreateCanvas().transform, new Vector2(width, 1000));
+
+    // A column that sets its rows' heights (and widths, when asked) from what they want.
+    static VerticalLayoutGroup Column(RectTransform box, bool controlWidth)
+    {
+        var column = box.gameObject.AddComponent<VerticalLayoutGroup>();
+        column.childControlWidth = controlWidth;
+        column.childControlHeight = true;
+        column.childForceExpandWidth = column.childForceExpandHeight = false;
+        return column;
+    }
+
     [Theory]
     [InlineData("spacing")]
     [InlineData("padding")]
@@ -38,8 +51,7 @@ public sealed class LayoutCacheCrossingTests
     public void A_group_whose_own_setting_changes_after_its_first_layout_lays_out_again(string setting)
     {
         using var host = new TestHost();
-        var canvas = UIFactory.CreateCanvas();
-        var box = UIFactory.CreateRect("Box", canvas.transform, new Vector2(500, 1000));
+        var box = Box(500);
         var grid = setting.StartsWith("grid", StringComparison.Ordinal);
         LayoutGroup group = grid ? box.gameObject.AddComponent<GridLayoutGroup>() : box.gameObject.AddComponent<VerticalLayoutGroup>();
         if (group is VerticalLayoutGroup column) column.childForceExpandWidth = column.childForceExpandHeight = false;
@@ -71,11 +83,8 @@ public sealed class LayoutCacheCrossingTests
     public void A_controlled_row_whose_wanted_size_changes_inside_it_moves_the_rows_below(string how)
     {
         using var host = new TestHost();
-        var canvas = UIFactory.CreateCanvas();
-        var box = UIFactory.CreateRect("Box", canvas.transform, new Vector2(500, 1000));
-        var column = box.gameObject.AddComponent<VerticalLayoutGroup>();
-        column.childControlHeight = true;
-        column.childForceExpandWidth = column.childForceExpandHeight = false;
+        var box = Box(500);
+        var column = Column(box, controlWidth: false);
         var chips = UIFactory.CreateRect("Chips", box, new Vector2(400, 100));
         var row = chips.gameObject.AddComponent<HorizontalLayoutGroup>();
         row.childForceExpandWidth = row.childForceExpandHeight = false;
@@ -99,11 +108,8 @@ public sealed class LayoutCacheCrossingTests
     public void A_wrapped_label_given_its_width_by_the_layout_is_as_tall_as_its_lines_at_that_width()
     {
         using var host = new TestHost();
-        var canvas = UIFactory.CreateCanvas();
-        var box = UIFactory.CreateRect("Box", canvas.transform, new Vector2(900, 1000));
-        var column = box.gameObject.AddComponent<VerticalLayoutGroup>();
-        column.childControlWidth = column.childControlHeight = true;
-        column.childForceExpandWidth = column.childForceExpandHeight = false;
+        var box = Box(900);
+        var column = Column(box, controlWidth: true);
         // Made narrow, the label would wrap to several lines; the layout gives it the width of its one line.
         var note = UIFactory.CreateLabel("Note", box, new Vector2(100, 100), "Four short words here", 40f);
         UIFactory.CreateRect("Last", box, new Vector2(400, 100));

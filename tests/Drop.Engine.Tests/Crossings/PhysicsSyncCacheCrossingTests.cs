@@ -33,17 +33,25 @@ public sealed class PhysicsSyncCacheCrossingTests
         Assert.Null(Physics2D.OverlapPoint(new Vector2(-8f, 6f)));
     }
 
+    // A cart at the origin carrying a one-unit box three units to its right, settled for two steps.
+    static (Rigidbody2D cart, BoxCollider2D load) CartWithLoad(TestHost host, RigidbodyType2D type)
+    {
+        var cart = PhysicsFixture.Box("Cart", Vector2.Zero);
+        cart.bodyType = type;
+        cart.gravityScale = 0f;
+        var load = PhysicsFixture.Platform("Load", new Vector2(3f, 0f), Vector2.One);
+        load.transform.SetParent(cart.transform, true);
+        host.Step(2);
+        return (cart, load);
+    }
+
     [Theory]
     [InlineData("transform")]
     [InlineData("body position")]
     public void A_collider_moved_out_from_under_a_body_is_not_carried_by_it_before_the_next_step(string how)
     {
         using var host = new TestHost();
-        var rb = PhysicsFixture.Box("Cart", new Vector2(0f, 0f));
-        rb.bodyType = RigidbodyType2D.Kinematic;
-        var crate = PhysicsFixture.Platform("Crate", new Vector2(3f, 0f), Vector2.One);
-        crate.transform.SetParent(rb.transform, true);
-        host.Step(2);
+        var (rb, crate) = CartWithLoad(host, RigidbodyType2D.Kinematic);
 
         // Unloaded in an update, then the cart drives off in the same frame: a query still sees the crate where it was put.
         crate.transform.SetParent(null, true);
@@ -62,11 +70,7 @@ public sealed class PhysicsSyncCacheCrossingTests
     public void A_query_after_a_collider_left_a_body_that_then_went_to_the_pool_does_not_throw()
     {
         using var host = new TestHost();
-        var rb = PhysicsFixture.Box("Cart", new Vector2(0f, 0f));
-        rb.gravityScale = 0f;
-        var crate = PhysicsFixture.Platform("Crate", new Vector2(3f, 0f), Vector2.One);
-        crate.transform.SetParent(rb.transform, true);
-        host.Step(2);
+        var (rb, crate) = CartWithLoad(host, RigidbodyType2D.Dynamic);
 
         // Unloaded, looked at, the cart sent back to its pool and the crate moved, all before the next step.
         crate.transform.SetParent(null, true);
@@ -86,11 +90,7 @@ public sealed class PhysicsSyncCacheCrossingTests
     public void A_collider_held_in_place_while_its_parent_body_moves_stays_where_it_is_held(string how)
     {
         using var host = new TestHost();
-        var rb = PhysicsFixture.Box("Cart", new Vector2(0f, 0f));
-        rb.bodyType = RigidbodyType2D.Kinematic;
-        var flag = PhysicsFixture.Platform("Flag", new Vector2(3f, 0f), Vector2.One);
-        flag.transform.SetParent(rb.transform, true);
-        host.Step(2);
+        var (rb, flag) = CartWithLoad(host, RigidbodyType2D.Kinematic);
 
         // The cart moves and the flag is put back where it stood, so the flag's own pose in the world did not change.
         if (how == "moved") rb.transform.position = new Vector3(0f, 5f, 0f);
