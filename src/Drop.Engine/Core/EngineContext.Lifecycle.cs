@@ -152,8 +152,9 @@ public sealed partial class EngineContext
 
     internal void ComponentEnabledChanged(Component c)
     {
-        if (!c.owner.activeInHierarchyValue || !c.awoken || c.destroyRequested) return;
-        if (c.enabled && !c.enabledInWorld) Enable(c);
+        if (!c.owner.activeInHierarchyValue || !c.awoken) return;
+        // Bound for destruction it is switched on no more (a spared one catches up then), but off at once.
+        if (c.enabled && !c.enabledInWorld && !c.destroyRequested) Enable(c);
         else if (!c.enabled && c.enabledInWorld) Disable(c);
     }
 
@@ -235,6 +236,8 @@ public sealed partial class EngineContext
             c.destroyRequested = false;
             if (c.enabledInWorld) (Physics as PhysicsWorld2D)?.Rejoin(c); // a sync may have let it go already
         }
+        // What was switched on meanwhile, or woke up with its object, starts now.
+        if (go.activeInHierarchyValue) ActivateComponents(go);
         foreach (var child in go.transform.children)
             if (!destroyQueue.Contains(child.gameObject)) Unmark(child.gameObject);
     }

@@ -32,6 +32,7 @@ public abstract class Collider2D : Component, ISlotted
     [NonSerialized] internal ConvexShape localShape;
     [NonSerialized] internal bool syncedAtBody;     // the last sync found it exactly at its body's origin
     [NonSerialized] internal float syncedBodyAngle; // its body's turn at that sync
+    [NonSerialized] internal nkast.Aether.Physics2D.Common.Vector2 syncedBodyPos; // and its body's place
     // The world shape without and with the contact skin, kept while the transform's matrix and the shape stand.
     [NonSerialized] ConvexShape shapeNow, shapeNowSkinned;
     [NonSerialized] int shapeStamp, shapeVersion, skinnedStamp, skinnedVersion;

@@ -36,7 +36,8 @@ public sealed partial class PhysicsWorld2D
     /// follow), changed sizes, layers and surface settings, each of which queues its transform. Runs before each step
     /// and each query over the queued transforms only. The full pass over every body and collider runs when bodies
     /// joined, left or were re-attached, or (<paramref name="full"/>, before a step) an object was re-parented: only it
-    /// looks for colliders that now belong to another body.
+    /// looks for colliders that now belong to another body. Until then the light sync looks for them among the queued
+    /// ones, which a re-parent queues.
     /// </summary>
     internal void SyncTransforms(bool full = false)
     {
@@ -127,7 +128,7 @@ public sealed partial class PhysicsWorld2D
             {
                 if (list[k] is not Collider2D c || !ReferenceEquals(c.physics, this)) continue;
                 if (c.destroyRequested) RemoveCollider(c);
-                else SyncCollider(c, false);
+                else SyncCollider(c, hierarchyChanged); // re-parented since the step: it may belong to another body now
             }
             _ = t.localToWorldMatrix; // resolved, so its next change queues it again
         }
@@ -176,11 +177,13 @@ public sealed partial class PhysicsWorld2D
             if (fixture.Friction != c.friction) fixture.Friction = c.friction;
             if (fixture.Restitution != c.bounciness) fixture.Restitution = c.bounciness;
         }
-        if (fixture is not null && m == c.syncedMatrix && c.version == c.syncedVersion) return;
+        if (fixture is not null && m == c.syncedMatrix && c.version == c.syncedVersion && StillOnBody(c)) return;
         if (!float.IsFinite(m.M31) || !float.IsFinite(m.M32) || !float.IsFinite(m.M11) || !float.IsFinite(m.M22)) return;
         c.syncedMatrix = m;
         c.syncedVersion = c.version;
         var body = c.fixtureBody!;
+        // The shape is placed against its body: a body whose transform moved since the last sync goes there first.
+        if (c.attached is { } carrier && ReferenceEquals(carrier.body, body) && ReferenceEquals(carrier.physics, this)) SyncBody(carrier);
         if (ReferenceEquals(body, c.ownBody))
         {
             var pos = new AVector2(m.M31, m.M32);
@@ -194,6 +197,7 @@ public sealed partial class PhysicsWorld2D
         var frame = BodyFrame(m, body);
         c.syncedAtBody = frame.M31 == 0f && frame.M32 == 0f && !ReferenceEquals(body, c.ownBody);
         c.syncedBodyAngle = body.Rotation;
+        c.syncedBodyPos = body.Position;
         var local = c.WorldShape(frame, 0f);
         if (fixture is null || fixture.IsSensor != c.isTrigger || (fixture.Shape.ShapeType == ShapeType.Circle) != (local.count == 1))
         {
@@ -253,6 +257,14 @@ public sealed partial class PhysicsWorld2D
         m.M31 = dx;
         m.M32 = dy;
         return body.Rotation == 0f ? m : m * Matrix3x2.CreateRotation(-body.Rotation);
+    }
+
+    // A shape on another object's body is placed against that body: the body moved alone (its child held in place)
+    // moves the shape too.
+    static bool StillOnBody(Collider2D c)
+    {
+        var body = c.fixtureBody!;
+        return ReferenceEquals(body, c.ownBody) || (body.Position == c.syncedBodyPos && body.Rotation == c.syncedBodyAngle);
     }
 
     static bool SameShape(in ConvexShape a, in ConvexShape b)
@@ -375,6 +387,7 @@ public sealed partial class PhysicsWorld2D
                 continue;
             }
             c.syncedMatrix = m;
+            c.syncedBodyPos = body.Position;
         }
         return all;
     }

@@ -11,6 +11,14 @@ public sealed class GridLayoutGroup : LayoutGroup
     public GridConstraint constraint = GridConstraint.Flexible;
     public int constraintCount = 2;
 
+    protected override void AddSettings(ref HashCode h)
+    {
+        h.Add(cellSize);
+        h.Add(spacing);
+        h.Add(constraint);
+        h.Add(constraintCount);
+    }
+
     int Columns(int n)
     {
         if (n <= 0) return 1;

@@ -29,15 +29,34 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         return total + pad;
     }
 
-    // A controlled child takes its label's size: a new text, font or font size lays the row out again.
+    protected override void AddSettings(ref HashCode h)
+    {
+        h.Add(spacing);
+        h.Add(childControlWidth);
+        h.Add(childControlHeight);
+        h.Add(childForceExpandWidth);
+        h.Add(childForceExpandHeight);
+    }
+
+    // A controlled child takes its label's size, or the size of the group inside it: a new text, font, font size,
+    // wrap or line spacing, or a change inside the inner group, lays the row out again.
     protected override void AddWanted(ref HashCode h, RectTransform child)
     {
         if (!childControlWidth && !childControlHeight) return;
+        if (LayoutGroup.FindOn(child.gameObject) is { } inner)
+        {
+            if (childControlWidth) h.Add(inner.GetPreferredSize(0));
+            if (childControlHeight) h.Add(inner.GetPreferredSize(1));
+            return;
+        }
         if (Graphic.FindOn(child.gameObject) is not Label l) return;
         h.Add(l.text);
         h.Add(l.font);
         h.Add(l.fontSize);
         h.Add(l.enabled);
+        h.Add(l.richText);
+        h.Add(l.wordWrap);
+        h.Add(l.lineSpacing);
     }
 
     float ChildSize(RectTransform child, int axis)

@@ -25,6 +25,9 @@ public abstract class LayoutGroup : Component
     {
         CollectChildren();
         Arrange();
+        // The sizes just given can change what a child wants (a label wrapped at its new width): a second pass
+        // settles them, or the signature taken now would keep the first pass's guess.
+        Arrange();
         signature = Signature();
         built = true;
     }
@@ -54,13 +57,24 @@ public abstract class LayoutGroup : Component
         }
     }
 
-    /// <summary>A hash of what the layout depends on: own size, and each child's presence and size.</summary>
+    /// <summary>A hash of what the layout depends on: own size and settings, and each child's presence and size.</summary>
     int Signature()
     {
         var h = new HashCode();
         var r = rectTransform.rect;
         h.Add(r.width);
         h.Add(r.height);
+        // Its own settings: a spacing or padding changed after the first layout moves every child.
+        var pad = padding;
+        if (pad is not null)
+        {
+            h.Add(pad.left);
+            h.Add(pad.right);
+            h.Add(pad.top);
+            h.Add(pad.bottom);
+        }
+        h.Add(childAlignment);
+        AddSettings(ref h);
         var t = transform;
         for (var i = 0; i < t.childCount; i++)
         {
@@ -86,6 +100,9 @@ public abstract class LayoutGroup : Component
         }
         return h.ToHashCode();
     }
+
+    /// <summary>Adds to the signature the settings of the kind of group.</summary>
+    protected virtual void AddSettings(ref HashCode h) { }
 
     /// <summary>Adds to the signature what a child wants beyond its rect, where the group sizes it from that.</summary>
     protected virtual void AddWanted(ref HashCode h, RectTransform child) { }
