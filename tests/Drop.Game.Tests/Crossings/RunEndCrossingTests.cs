@@ -40,4 +40,32 @@ public sealed class RunEndCrossingTests
         Assert.Equal(1, f.Ingame.themeIndex);
         Assert.Same(player, f.Player);
     }
+
+    [Theory]
+    [InlineData("A_Default", 0.6f)]
+    [InlineData("A_Default", 1f)]
+    [InlineData("C_Frozen", 1f)]
+    public void A_revive_that_rises_into_a_platform_lands_on_it_and_leaves_the_ground_it_died_on(string diedOn, float above)
+    {
+        using var f = new RunEndFixture();
+        f.Run.FreezeCourse();
+        var low = f.Run.PlacePlatform(diedOn, 0f, -20f);
+        f.Run.PutPlayer(0f, Drop.Game.Tests.Run.RunFixture.Top(low) + 0.05f);
+        f.Host.StepUntil(() => f.Player.IsGround, 60, "the landing");
+        Assert.Equal(diedOn == "C_Frozen" ? StateType.Frozen : StateType.None, f.Player.State);
+        var steps = f.Ingame.StepCount;
+        // A platform just above where the character dies: the revive's rise ends inside it.
+        var high = f.Run.PlacePlatform("A_Default", 0f, f.Player.transform.position.Y + above);
+        f.DieToOffer();
+        f.Press(f.UI.reviveAdBTN!);
+        f.Host.StepUntil(() => !f.Player.isDie, 300, "the revive");
+        f.Host.StepUntil(() => !f.Player.isInvincible, 300, "the bubble's end");
+        f.Host.StepSeconds(1);
+
+        Assert.True(f.Player.transform.position.Y > Drop.Game.Tests.Run.RunFixture.Top(high) - 0.05f, "it stands on the platform above");
+        Assert.True(f.Player.IsGround, "standing is grounded");
+        Assert.Same(high.gameObject, f.Player.lastGroundObject);
+        Assert.Equal(steps + 1, f.Ingame.StepCount);
+        Assert.Equal(StateType.None, f.Player.State);
+    }
 }
