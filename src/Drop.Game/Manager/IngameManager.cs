@@ -313,7 +313,7 @@ public sealed partial class IngameManager : SingleTon<IngameManager>
         if (ui is not null)
         {
             if (ui.settingBTN.IsAlive()) ui.settingBTN!.interactable = true;
-            if (ui.highComboText.IsAlive()) ui.highComboText!.text = "0";
+            ui.ResetHighCombo();
             // A theme clear still fading from the last run would change the new run's theme when it completes.
             var fade = ui.fadeImage;
             if (fade.IsAlive() && fade!.DOKill() > 0) fade!.color = fade.color.WithAlpha(0f);

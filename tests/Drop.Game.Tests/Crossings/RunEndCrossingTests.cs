@@ -1,5 +1,6 @@
 using System.Numerics;
 using Drop.Engine;
+using Drop.Engine.UI;
 using Drop.Game.Tests.RunEnd;
 
 namespace Drop.Game.Tests.Crossings;
@@ -67,5 +68,32 @@ public sealed class RunEndCrossingTests
         Assert.Same(high.gameObject, f.Player.lastGroundObject);
         Assert.Equal(steps + 1, f.Ingame.StepCount);
         Assert.Equal(StateType.None, f.Player.State);
+    }
+
+    [Fact]
+    public void A_restart_pressed_as_the_result_opens_starts_the_new_runs_best_combo_at_zero()
+    {
+        using var f = LastLife();
+        f.Run.FreezeCourse();
+        var floor = f.Run.PlacePlatform("A_Default", 0f, -20f);
+        f.Run.PutPlayer(0f, Drop.Game.Tests.Run.RunFixture.Top(floor) + 0.3f);
+        // A fatal fall that is the run's best combo: its bonus at the death starts the best combo's shake.
+        var dead = f.Player;
+        dead.Combo = 12;
+        dead.toNextPlatformDistance = 30f;
+        dead.curDieDistance = dead.dieDistance + 1f;
+        f.Host.StepUntil(() => dead.isDie, 60, "the fatal landing");
+        // The player presses Restart as soon as the opening result takes the press.
+        for (var i = 0; i < 120 && ReferenceEquals(f.Player, dead); i++)
+        {
+            if (f.ResultOpen) f.Press(f.UI.restartBTN!);
+            else f.Host.Step();
+        }
+        Assert.NotSame(dead, f.Player);
+
+        f.Host.StepSeconds(1.5);
+        var label = f.UI.highComboText!;
+        Assert.Equal("0", label.text);
+        Assert.Equal(1f, label.GetComponent<CanvasGroup>()?.alpha ?? 1f);
     }
 }
