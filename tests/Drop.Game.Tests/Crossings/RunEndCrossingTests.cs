@@ -42,6 +42,25 @@ public sealed class RunEndCrossingTests
         Assert.Same(player, f.Player);
     }
 
+    /// <summary>
+    /// The character lands on a platform of that kind with another just above its head, dies there and takes the
+    /// revive, whose rise ends inside the platform above; returns once the revive has arrived.
+    /// </summary>
+    internal static Platform ReviveUnderAPlatform(RunEndFixture f, string diedOn, float above, out int steps)
+    {
+        f.Run.FreezeCourse();
+        var low = f.Run.PlacePlatform(diedOn, 0f, -20f);
+        f.Run.PutPlayer(0f, Drop.Game.Tests.Run.RunFixture.Top(low) + 0.05f);
+        f.Host.StepUntil(() => f.Player.IsGround, 60, "the landing");
+        Assert.Equal(diedOn == "C_Frozen" ? StateType.Frozen : StateType.None, f.Player.State);
+        steps = f.Ingame.StepCount;
+        var high = f.Run.PlacePlatform("A_Default", 0f, f.Player.transform.position.Y + above);
+        f.DieToOffer();
+        f.Press(f.UI.reviveAdBTN!);
+        f.Host.StepUntil(() => !f.Player.isDie, 300, "the revive");
+        return high;
+    }
+
     [Theory]
     [InlineData("A_Default", 0.6f)]
     [InlineData("A_Default", 1f)]
@@ -49,17 +68,7 @@ public sealed class RunEndCrossingTests
     public void A_revive_that_rises_into_a_platform_lands_on_it_and_leaves_the_ground_it_died_on(string diedOn, float above)
     {
         using var f = new RunEndFixture();
-        f.Run.FreezeCourse();
-        var low = f.Run.PlacePlatform(diedOn, 0f, -20f);
-        f.Run.PutPlayer(0f, Drop.Game.Tests.Run.RunFixture.Top(low) + 0.05f);
-        f.Host.StepUntil(() => f.Player.IsGround, 60, "the landing");
-        Assert.Equal(diedOn == "C_Frozen" ? StateType.Frozen : StateType.None, f.Player.State);
-        var steps = f.Ingame.StepCount;
-        // A platform just above where the character dies: the revive's rise ends inside it.
-        var high = f.Run.PlacePlatform("A_Default", 0f, f.Player.transform.position.Y + above);
-        f.DieToOffer();
-        f.Press(f.UI.reviveAdBTN!);
-        f.Host.StepUntil(() => !f.Player.isDie, 300, "the revive");
+        var high = ReviveUnderAPlatform(f, diedOn, above, out var steps);
         f.Host.StepUntil(() => !f.Player.isInvincible, 300, "the bubble's end");
         f.Host.StepSeconds(1);
 

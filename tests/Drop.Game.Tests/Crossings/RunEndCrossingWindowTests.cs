@@ -18,14 +18,7 @@ public sealed class RunEndCrossingWindowTests
     {
         var dir = WindowShot.Folder(RunWindowFactAttribute.Variable);
         using var f = new RunEndFixture(seed: 11);
-        f.Run.FreezeCourse();
-        var low = f.Run.PlacePlatform("A_Default", 0f, -20f);
-        f.Run.PutPlayer(0f, RunFixture.Top(low) + 0.05f);
-        f.Host.StepUntil(() => f.Player.IsGround, 60, "the landing");
-        f.Run.PlacePlatform("A_Default", 0f, f.Player.transform.position.Y + 1f);
-        f.DieToOffer();
-        f.Press(f.UI.reviveAdBTN!);
-        f.Host.StepUntil(() => !f.Player.isDie, 300, "the revive");
+        RunEndCrossingTests.ReviveUnderAPlatform(f, "A_Default", 1f, out _);
         using var window = RaylibWindow.Open(f.Run.Game.Context, new RaylibHostOptions { Frames = null });
         for (var i = 0; i < 300 && (f.Player.isInvincible || f.Player.bubble!.activeSelf); i++)
         {
