@@ -323,7 +323,7 @@ public sealed partial class IngameManager : SingleTon<IngameManager>
         if (ui is not null)
         {
             if (ui.settingBTN.IsAlive()) ui.settingBTN!.interactable = true;
-            if (ui.highComboText.IsAlive()) ui.highComboText!.text = "0";
+            ui.ResetHighCombo();
         }
         ShuffleAndSetThemes();
         // A theme still clearing (a death under its fade) ends here: its fade would carry the new run on to its

@@ -76,4 +76,16 @@ public sealed partial class IngameUIManager
             .Append(group.DOFade(1f, 0f))
             .Join(label.rectTransform.DOShakeAnchorPos(0.5f, new Vector2(0f, 8f), 30, 90f, false, true));
     }
+
+    /// <summary>A new run's best combo: "0" at rest, with no shake of the last run left to write its number later.</summary>
+    public void ResetHighCombo()
+    {
+        highComboSequence.Kill();
+        if (!highComboText.IsAlive()) return;
+        TakeBonusRestStates();
+        var label = highComboText!;
+        if (label.GetComponent<CanvasGroup>() is { } group) group.alpha = 1f;
+        label.rectTransform.anchoredPosition = highComboRestPosition;
+        label.text = "0";
+    }
 }

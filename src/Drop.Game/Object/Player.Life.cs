@@ -89,6 +89,10 @@ public sealed partial class Player
         StartCoroutine(InvincibleCo());
         isDie = false;
         if (rb is not null) rb.simulated = true;
+        // The rise took it off the ground it died on. The ground test leaves that ground only in a frame without
+        // ground, which never comes when the rise ends inside a platform: what it stands on next must be a landing.
+        if (lastGroundObject.IsAlive() && isFirstCollusion) HandleGroundExit(lastGroundObject!);
+        isFirstCollusion = false;
         if (IsGround) IsGround = false;
         // Under a theme logo (a death at the theme's change) the logo's end lets it move, as it does every character.
         isCanMove = IngameManager.Instance is not { isLogoEnd: false };
