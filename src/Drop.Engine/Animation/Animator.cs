@@ -20,8 +20,9 @@ public sealed partial class Animator : Component
     [NonSerialized] RuntimeAnimatorController? boundController;
     [NonSerialized] float[] values = Array.Empty<float>();
     [NonSerialized] AnimatorState? current;
-    [NonSerialized] float stateTime;
-    [NonSerialized] float eventCursor;
+    // Doubles: a looping state's clock grows for as long as the state plays, days at a menu.
+    [NonSerialized] double stateTime;
+    [NonSerialized] double eventCursor;
     [NonSerialized] int stateVersion;
     [NonSerialized] int valuesVersion; // moves on whenever a parameter's value changes
     [NonSerialized] int checkedValues = -1, checkedState = -1; // what the last look for a transition saw
@@ -66,7 +67,7 @@ public sealed partial class Animator : Component
     {
         if (current is null) return 0f;
         float len = current.length;
-        return len > 0f ? stateTime / len : 1f;
+        return len > 0f ? (float)(stateTime / len) : 1f;
     }
 
     public bool HasState(int layerIndex, int stateHash) => runtimeAnimatorController?.FindState(stateHash) != null;
@@ -194,7 +195,7 @@ public sealed partial class Animator : Component
             spriteTarget = null;
             return;
         }
-        spriteTarget.sprite = clip.FrameAt(stateTime);
+        spriteTarget.sprite = clip.FrameAt((float)(clip.isLooping && clip.length > 0f ? stateTime % clip.length : stateTime));
     }
 
     /// <summary>Advances by <paramref name="dt"/> seconds (called by the host's animator system).</summary>
@@ -218,22 +219,22 @@ public sealed partial class Animator : Component
     void FireEvents(AnimatorState state)
     {
         var clip = state.motion;
-        float now = stateTime;
-        if (clip is null || clip.events.Count == 0 || now <= eventCursor) { eventCursor = MathF.Max(eventCursor, now); return; }
+        double now = stateTime;
+        if (clip is null || clip.events.Count == 0 || now <= eventCursor) { eventCursor = Math.Max(eventCursor, now); return; }
         float len = clip.length;
-        float from = eventCursor;
+        double from = eventCursor;
         eventCursor = now;
         int version = stateVersion;
         if (!clip.isLooping || len <= 0f)
         {
-            SendEventsBetween(clip, from, now, version);
+            SendEventsBetween(clip, (float)from, (float)now, version);
             return;
         }
-        int first = (int)MathF.Floor(MathF.Max(from, 0f) / len), last = (int)MathF.Floor(now / len);
+        int first = (int)Math.Floor(Math.Max(from, 0.0) / len), last = (int)Math.Floor(now / len);
         // A long stall passes each event at most a few times.
         if (last - first > 4) first = last - 4;
         for (int k = first; k <= last && version == stateVersion && bound; k++)
-            SendEventsBetween(clip, from - k * len, now - k * len, version);
+            SendEventsBetween(clip, (float)(from - (double)k * len), (float)(now - (double)k * len), version);
     }
 
     void SendEventsBetween(AnimationClip clip, float from, float to, int version)
