@@ -32,6 +32,23 @@ public sealed class LongSessionCrossingTests
         Assert.Equal(expected, thing.position.X, 2);
     }
 
+    [Theory]
+    [InlineData(LoopType.Restart)]
+    [InlineData(LoopType.Yoyo)]
+    public void An_endless_sequence_folded_back_plays_each_loop_and_its_callback_once(LoopType loopType)
+    {
+        using var host = new TestHost();
+        var thing = new GameObject("logo").transform;
+        var calls = 0;
+        DOTween.Sequence().Append(thing.DOMoveX(1f, 0.25f).SetEase(Ease.Linear)).AppendCallback(() => calls++).SetLoops(-1, loopType);
+        var tweens = TweenManager.Of(host.Context);
+
+        // 1/16 s frames: eleven loops and a half, the clock folded back every other loop.
+        for (var i = 0; i < 46; i++) tweens.Update(0.0625f, 0.0625f);
+        Assert.Equal(loopType == LoopType.Yoyo ? 6 : 11, calls);
+        Assert.Equal(0.5f, thing.position.X, 3);
+    }
+
     [Fact]
     public void A_looping_animation_still_steps_its_frames_after_a_week()
     {
