@@ -20,9 +20,8 @@ public sealed partial class Animator : Component
     [NonSerialized] RuntimeAnimatorController? boundController;
     [NonSerialized] float[] values = Array.Empty<float>();
     [NonSerialized] AnimatorState? current;
-    // Doubles: a looping state's clock grows for as long as the state plays, days at a menu.
-    [NonSerialized] double stateTime;
-    [NonSerialized] double eventCursor;
+    [NonSerialized] float stateTime;
+    [NonSerialized] float eventCursor;
     [NonSerialized] int stateVersion;
     [NonSerialized] int valuesVersion; // moves on whenever a parameter's value changes
     [NonSerialized] int checkedValues = -1, checkedState = -1; // what the last look for a transition saw
@@ -67,7 +66,7 @@ public sealed partial class Animator : Component
     {
         if (current is null) return 0f;
         float len = current.length;
-        return len > 0f ? (float)(stateTime / len) : 1f;
+        return len > 0f ? stateTime / len : 1f;
     }
 
     public bool HasState(int layerIndex, int stateHash) => runtimeAnimatorController?.FindState(stateHash) != null;
@@ -195,7 +194,7 @@ public sealed partial class Animator : Component
             spriteTarget = null;
             return;
         }
-        spriteTarget.sprite = clip.FrameAt((float)(clip.isLooping && clip.length > 0f ? stateTime % clip.length : stateTime));
+        spriteTarget.sprite = clip.FrameAt(stateTime);
     }
 
     /// <summary>Advances by <paramref name="dt"/> seconds (called by the host's animator system).</summary>
@@ -204,6 +203,7 @@ public sealed partial class Animator : Component
         EnsureBound();
         var state = current;
         if (state is null) return;
+        FoldLoops(state);
         float before = NormalizedTime();
         stateTime += dt * speed * state.speed;
         int version = stateVersion;
@@ -216,25 +216,41 @@ public sealed partial class Animator : Component
         TryTransition(before, NormalizedTime());
     }
 
+    /// <summary>Clock a looping state reaches before it is taken back by whole loops, about an hour: ordinary play never is.</summary>
+    internal const float FoldAfter = 4096f;
+
+    /// <summary>
+    /// Takes a looping state that has played about an hour back by whole loops, to half that: a float clock grown over
+    /// days at a menu would step its frames unevenly and then not at all. Exit times it has passed stay passed.
+    /// </summary>
+    void FoldLoops(AnimatorState state)
+    {
+        float len = state.length;
+        if (!state.loop || len <= 0f || stateTime < FoldAfter) return;
+        float back = MathF.Floor((stateTime - FoldAfter * 0.5f) / len) * len;
+        stateTime -= back;
+        eventCursor -= back;
+    }
+
     void FireEvents(AnimatorState state)
     {
         var clip = state.motion;
-        double now = stateTime;
-        if (clip is null || clip.events.Count == 0 || now <= eventCursor) { eventCursor = Math.Max(eventCursor, now); return; }
+        float now = stateTime;
+        if (clip is null || clip.events.Count == 0 || now <= eventCursor) { eventCursor = MathF.Max(eventCursor, now); return; }
         float len = clip.length;
-        double from = eventCursor;
+        float from = eventCursor;
         eventCursor = now;
         int version = stateVersion;
         if (!clip.isLooping || len <= 0f)
         {
-            SendEventsBetween(clip, (float)from, (float)now, version);
+            SendEventsBetween(clip, from, now, version);
             return;
         }
-        int first = (int)Math.Floor(Math.Max(from, 0.0) / len), last = (int)Math.Floor(now / len);
+        int first = (int)MathF.Floor(MathF.Max(from, 0f) / len), last = (int)MathF.Floor(now / len);
         // A long stall passes each event at most a few times.
         if (last - first > 4) first = last - 4;
         for (int k = first; k <= last && version == stateVersion && bound; k++)
-            SendEventsBetween(clip, (float)(from - (double)k * len), (float)(now - (double)k * len), version);
+            SendEventsBetween(clip, from - k * len, now - k * len, version);
     }
 
     void SendEventsBetween(AnimationClip clip, float from, float to, int version)

@@ -149,13 +149,16 @@ internal sealed partial class TweenCore
         write!(this, v);
     }
 
+    /// <summary>Clock an endless tween reaches before it is folded back, about an hour: ordinary play never folds.</summary>
+    internal const float FoldAfter = 4096f;
+
     /// <summary>
     /// Takes whole pairs of loops off an endless tween's clock, which shows the same there: a float of seconds that
     /// grew for days would advance in coarse steps and then not at all. A sequence folds only loops it has played.
     /// </summary>
     internal void FoldEndless()
     {
-        if (loops >= 0 || duration <= 0f) return;
+        if (loops >= 0 || duration <= 0f || elapsed - delay < FoldAfter) return;
         var span = 2f * duration;
         var pairs = MathF.Floor((elapsed - delay) / span);
         if (kind == TweenKind.Sequence) pairs = MathF.Min(pairs, seqLoop / 2);

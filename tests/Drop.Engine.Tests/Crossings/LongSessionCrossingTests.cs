@@ -35,7 +35,7 @@ public sealed class LongSessionCrossingTests
     [Theory]
     [InlineData(LoopType.Restart)]
     [InlineData(LoopType.Yoyo)]
-    public void An_endless_sequence_folded_back_plays_each_loop_and_its_callback_once(LoopType loopType)
+    public void An_endless_sequence_past_its_fold_plays_each_loop_and_its_callback_once(LoopType loopType)
     {
         using var host = new TestHost();
         var thing = new GameObject("logo").transform;
@@ -43,9 +43,11 @@ public sealed class LongSessionCrossingTests
         DOTween.Sequence().Append(thing.DOMoveX(1f, 0.25f).SetEase(Ease.Linear)).AppendCallback(() => calls++).SetLoops(-1, loopType);
         var tweens = TweenManager.Of(host.Context);
 
-        // 1/16 s frames: eleven loops and a half, the clock folded back every other loop.
-        for (var i = 0; i < 46; i++) tweens.Update(0.0625f, 0.0625f);
-        Assert.Equal(loopType == LoopType.Yoyo ? 6 : 11, calls);
+        // 1/16 s frames past the clock where it folds back, then eleven loops and a half more.
+        const int Past = (int)(TweenCore.FoldAfter * 16f) + 64;
+        for (var i = 0; i < Past + 46; i++) tweens.Update(0.0625f, 0.0625f);
+        var loops = (Past + 46) / 4;
+        Assert.Equal(loopType == LoopType.Yoyo ? (loops + 1) / 2 : loops, calls);
         Assert.Equal(0.5f, thing.position.X, 3);
     }
 
@@ -57,6 +59,9 @@ public sealed class LongSessionCrossingTests
         for (var i = 0; i < frames.Length; i++) frames[i] = new Sprite(new Texture2D(1, 1), new Rect(0, 0, 1, 1), new(0.5f, 0.5f), 16f, "f" + i);
         var ctrl = new RuntimeAnimatorController();
         ctrl.defaultState = ctrl.AddState("Idle", new AnimationClip("Idle", frames, 4f, loop: true));
+        ctrl.AddParameter("open", AnimatorControllerParameterType.Bool);
+        var open = ctrl.AddState("Open", new AnimationClip("Open", frames, 4f, loop: false));
+        ctrl.defaultState.AddTransition(open).AfterExitTime(3f).When(AnimatorConditionMode.If, "open");
         var go = new GameObject("chest");
         var renderer = go.AddComponent<SpriteRenderer>();
         var animator = go.AddComponent<Animator>();
@@ -70,8 +75,12 @@ public sealed class LongSessionCrossingTests
             animator.Advance(Frame);
             seen.Add(renderer.sprite!);
         }
+        // A second's frames show each of the loop's four pictures.
         Assert.Equal(4, seen.Count);
-        Assert.Same(frames[0], renderer.sprite);
-        Assert.InRange(animator.GetCurrentAnimatorStateInfo(0).normalizedTime, Week + 0.9f, Week + 1.1f);
+
+        // Its three loops of exit time are long passed: the transition waits only on its condition.
+        animator.SetBool("open", true);
+        animator.Advance(Frame);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Open"));
     }
 }
