@@ -203,6 +203,7 @@ public sealed partial class Animator : Component
         EnsureBound();
         var state = current;
         if (state is null) return;
+        FoldLoops(state);
         float before = NormalizedTime();
         stateTime += dt * speed * state.speed;
         int version = stateVersion;
@@ -213,6 +214,22 @@ public sealed partial class Animator : Component
         CallBehaviours(state, 1);
         if (version != stateVersion || !bound) return;
         TryTransition(before, NormalizedTime());
+    }
+
+    /// <summary>Clock a looping state reaches before it is taken back by whole loops, about an hour: ordinary play never is.</summary>
+    internal const float FoldAfter = 4096f;
+
+    /// <summary>
+    /// Takes a looping state that has played about an hour back by whole loops, to half that: a float clock grown over
+    /// days at a menu would step its frames unevenly and then not at all. Exit times it has passed stay passed.
+    /// </summary>
+    void FoldLoops(AnimatorState state)
+    {
+        float len = state.length;
+        if (!state.loop || len <= 0f || stateTime < FoldAfter) return;
+        float back = MathF.Floor((stateTime - FoldAfter * 0.5f) / len) * len;
+        stateTime -= back;
+        eventCursor -= back;
     }
 
     void FireEvents(AnimatorState state)

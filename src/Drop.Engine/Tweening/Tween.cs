@@ -134,6 +134,7 @@ public readonly struct Tween : IEquatable<Tween>
     public void Restart()
     {
         if (Live is not { parent: null } c) return;
+        c.foldedLoops = 0;
         if (c.started) c.Goto(0f);
         c.elapsed = 0f;
         c.completed = false;

@@ -29,6 +29,8 @@ internal sealed partial class TweenCore
 
     internal float duration, delay, elapsed;
     internal int loops;
+    /// <summary>Loops an endless tween's clock was folded back by (see <see cref="FoldEndless"/>).</summary>
+    internal long foldedLoops;
     internal LoopType loopType;
     internal Ease ease;
     internal bool unscaled;
@@ -74,6 +76,7 @@ internal sealed partial class TweenCore
         relative = snapping = false;
         duration = delay = elapsed = 0f;
         loops = 1;
+        foldedLoops = 0;
         loopType = LoopType.Restart;
         unscaled = false;
         strength = default;
@@ -139,11 +142,31 @@ internal sealed partial class TweenCore
                 break;
             default:
                 v = startValue + change * EaseFunctions.Evaluate(ease, t);
-                if (loopType == LoopType.Incremental) v += change * loop;
+                if (loopType == LoopType.Incremental) v += change * (float)(loop + foldedLoops);
                 break;
         }
         if (snapping) v = new Vector4(MathF.Round(v.X), MathF.Round(v.Y), MathF.Round(v.Z), MathF.Round(v.W));
         write!(this, v);
+    }
+
+    /// <summary>Clock an endless tween reaches before it is folded back, about an hour: ordinary play never folds.</summary>
+    internal const float FoldAfter = 4096f;
+
+    /// <summary>
+    /// Takes whole pairs of loops off an endless tween's clock, which shows the same there: a float of seconds that
+    /// grew for days would advance in coarse steps and then not at all. A sequence folds only loops it has played.
+    /// </summary>
+    internal void FoldEndless()
+    {
+        if (loops >= 0 || duration <= 0f || elapsed - delay < FoldAfter) return;
+        var span = 2f * duration;
+        var pairs = MathF.Floor((elapsed - delay) / span);
+        if (kind == TweenKind.Sequence) pairs = MathF.Min(pairs, seqLoop / 2);
+        if (pairs < 1f) return;
+        elapsed -= pairs * span;
+        var folded = 2L * (long)pairs;
+        foldedLoops += folded;
+        if (kind == TweenKind.Sequence) seqLoop -= (int)folded;
     }
 
     /// <summary>Which loop a position falls in and the progress (0..1) shown there, yo-yo loops reversed.</summary>

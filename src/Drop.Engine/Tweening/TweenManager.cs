@@ -83,6 +83,7 @@ public sealed class TweenManager : IFrameSystem
             if (!c.playing || c.completed) continue;
             c.elapsed += c.unscaled ? unscaledDeltaTime : deltaTime;
             if (c.elapsed < c.delay) continue;
+            c.FoldEndless();
             var pos = c.elapsed - c.delay;
             var full = c.FullDuration;
             var done = pos >= full;

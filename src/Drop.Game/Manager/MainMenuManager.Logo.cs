@@ -103,7 +103,8 @@ public sealed partial class MainMenuManager
         var angle = 0f;
         while (logo.IsAlive())
         {
-            angle += rotationSpeed * Time.deltaTime * rotationDirection;
+            // Kept within a turn: a float of degrees grown over days at the menu stops taking a frame's step.
+            angle = (angle + rotationSpeed * Time.deltaTime * rotationDirection) % 360f;
             logo.transform.eulerAngles = new Vector3(0f, 0f, angle);
             yield return null;
         }
