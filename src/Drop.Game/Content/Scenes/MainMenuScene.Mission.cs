@@ -155,6 +155,8 @@ public static partial class MainMenuScene
         icon = MissionIcon(frame.rectTransform);
         title = MissionText(look.rectTransform, "Title", 50, MissionInk, 40f);
         desc = MissionText(look.rectTransform, "Desc", 36, MissionSoft, -40f);
+        // The longest translations run past the box on one line even at the smallest size: they take two.
+        desc.wordWrap = true;
         return look;
     }
 
