@@ -1,0 +1,128 @@
+using Drop.Engine;
+using Drop.Engine.Tweening;
+using Drop.Engine.UI;
+using Drop.Game.Tests.Playthrough;
+using Drop.Game.Tests.Support;
+
+namespace Drop.Game.Tests.Crossings;
+
+/// <summary>
+/// A long session: the same rounds played again and again (menu, run, revive, result, home; every popup of the
+/// menu, a language change, a chest, the code box) must leave the host holding what it held after the first rounds.
+/// </summary>
+public sealed class SessionPileCrossingTests
+{
+    /// <summary>What the host holds, the pools' copies aside (they grow to the course's demand and are checked apart).</summary>
+    sealed record Census(int Objects, int Components, int Listeners, int Routines, int Tweens, int Voices, int LostCopies)
+    {
+        public override string ToString() =>
+            $"objects {Objects}, components {Components}, listeners {Listeners}, routines {Routines}, tweens {Tweens}, voices {Voices}, lost pool copies {LostCopies}";
+    }
+
+    static Census Take(EngineContext ctx)
+    {
+        var pools = ObpManager.Instance!.transform;
+        int objects = 0, components = 0, listeners = 0;
+        var all = new List<Component>();
+        foreach (var root in ctx.RootObjects)
+        {
+            root.GetComponentsInChildren(true, all);
+            foreach (var c in all)
+            {
+                if (c.transform.IsChildOf(pools) && c.transform != pools) continue;
+                components++;
+                if (c is Transform) objects++;
+                listeners += c switch
+                {
+                    Button b => b.onClick.listenerCount,
+                    Toggle t => t.onValueChanged.listenerCount,
+                    Dropdown d => d.onValueChanged.listenerCount,
+                    InputField f => f.onEndEdit.listenerCount,
+                    _ => 0,
+                };
+            }
+        }
+        var lost = 0;
+        foreach (var pool in ObpManager.Instance.pools)
+            for (var i = 0; i < pool.transform.childCount; i++)
+            {
+                var copy = pool.transform.GetChild(i).gameObject;
+                if (!copy.activeSelf && !pool.IsWaiting(copy)) lost++;
+            }
+        return new Census(objects, components, listeners, ctx.Routines.Count, TweenManager.Of(ctx).ActiveCount,
+            AudioSystem.Of(ctx).ActiveVoiceCount, lost);
+    }
+
+    /// <summary>The first rounds may add what is made on first use (a result popup seen once, a pool's growth); later ones add nothing.</summary>
+    static void AssertSteady(List<Census> rounds)
+    {
+        var report = string.Join("\n", rounds);
+        for (var i = 3; i < rounds.Count; i++) Assert.True(rounds[i] == rounds[2], "what the host held after each round:\n" + report);
+    }
+
+    [Fact]
+    public void RoundsFromTheMenuThroughARevivedRunToTheResultAndHomeHoldNoMoreThanTheFirst()
+    {
+        using var game = new GameTestHost(seed: 5);
+        game.BootToMenu();
+        using var pilot = new Pilot(game);
+        var host = game.Host;
+        var rounds = new List<Census>();
+        for (var round = 0; round < 6; round++)
+        {
+            pilot.PressStart();
+            pilot.Press(IngameUIManager.Instance!.settingBTN!);
+            host.StepSeconds(0.5);
+            pilot.Press(IngameUIManager.Instance!.settingPopupXBTN!);
+            host.StepSeconds(0.5);
+            Pilot.Kill();
+            pilot.WaitForReviveOffer();
+            pilot.TakeRevive();
+            host.StepSeconds(1);
+            Pilot.Kill();
+            pilot.WaitForResult();
+            pilot.GoHome();
+            host.StepSeconds(3);
+            rounds.Add(Take(game.Context));
+        }
+        AssertSteady(rounds);
+        Assert.Empty(pilot.Problems);
+    }
+
+    [Fact]
+    public void RoundsOfEveryMenuPopupInOneVisitHoldNoMoreThanTheFirst()
+    {
+        using var game = new GameTestHost(seed: 5);
+        game.BootToMenu();
+        using var pilot = new Pilot(game);
+        var host = game.Host;
+        var user = DataManager.Instance!.saveData.playerData;
+        var rounds = new List<Census>();
+        for (var round = 0; round < 6; round++)
+        {
+            user.SilverKey = 1;
+            pilot.Press(Pilot.MenuUI.settingBTN!);
+            host.StepUntil(() => Pilot.MenuUI.settingPopupUI!.onEnableComplete, 60, "the settings' opening");
+            pilot.ChooseLanguage(round % 2 == 0 ? 1 : 0);
+            host.StepSeconds(0.5);
+            pilot.Press(Pilot.MenuUI.settingXBTN!);
+            host.StepSeconds(0.5);
+            foreach (var kind in new[] { ItemType.Character, ItemType.Aura, ItemType.ComboText })
+            {
+                pilot.OpenInventory(kind);
+                pilot.Press(Pilot.MenuUI.invenCancelBTN!);
+                host.StepSeconds(0.5);
+            }
+            pilot.OpenShop();
+            Assert.NotNull(pilot.OpenChest(ChestRank.Silver));
+            pilot.CloseShop();
+            host.StepSeconds(0.5);
+            pilot.ClaimMissions();
+            pilot.EnterCode("NOSUCHCODE");
+            pilot.ExitCancelled();
+            host.StepSeconds(3);
+            rounds.Add(Take(game.Context));
+        }
+        AssertSteady(rounds);
+    }
+}
