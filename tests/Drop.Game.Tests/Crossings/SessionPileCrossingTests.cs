@@ -125,4 +125,24 @@ public sealed class SessionPileCrossingTests
         }
         AssertSteady(rounds);
     }
+
+    [Fact]
+    public void ShareAfterShareAtOneResultKeepsOnlyTheLatestRequests()
+    {
+        using var f = new Drop.Game.Tests.RunEnd.RunEndFixture();
+        AdManager.Instance!.RemoveAdPermenent();
+        f.DieToOffer();
+        f.Press(f.UI.reviveXBTN!);
+        f.WaitForResult();
+        var sheet = f.Run.Game.Services.ShareSheet;
+        f.Press(f.UI.shareBTN!);
+        f.Run.Host.StepSeconds(3.5);
+        Assert.Single(sheet.Requests);
+        // Composing the picture is slow headless: the later shares go the text's way to the same sheet.
+        for (var i = 1; i < 40; i++) f.UI.ShareText("share " + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        f.Run.Host.Step();
+        Assert.Equal(32, sheet.Requests.Count);
+        Assert.Equal("share 39", sheet.Last!.Text);
+        Assert.Equal("share 8", sheet.Requests[0].Text);
+    }
 }
