@@ -42,22 +42,28 @@ public sealed class SessionPileCrossingTests
                 };
             }
         }
-        var lost = 0;
+        int lost = 0, pooledTweens = 0;
         foreach (var pool in ObpManager.Instance.pools)
             for (var i = 0; i < pool.transform.childCount; i++)
             {
                 var copy = pool.transform.GetChild(i).gameObject;
                 if (!copy.activeSelf && !pool.IsWaiting(copy)) lost++;
+                // A gem piece's bob runs on while it waits, until it is placed again (one at most per copy).
+                if (!copy.activeSelf && DOTween.IsTweening(copy.transform)) pooledTweens++;
             }
-        return new Census(objects, components, listeners, ctx.Routines.Count, TweenManager.Of(ctx).ActiveCount,
+        return new Census(objects, components, listeners, ctx.Routines.Count, TweenManager.Of(ctx).ActiveCount - pooledTweens,
             AudioSystem.Of(ctx).ActiveVoiceCount, lost);
     }
 
     /// <summary>The first rounds may add what is made on first use (a result popup seen once, a pool's growth); later ones add nothing.</summary>
-    static void AssertSteady(List<Census> rounds)
+    static void AssertSteady(List<Census> rounds, bool countRoutinesAndTweens = true)
     {
         var report = string.Join("\n", rounds);
-        for (var i = 3; i < rounds.Count; i++) Assert.True(rounds[i] == rounds[2], "what the host held after each round:\n" + report);
+        for (var i = 3; i < rounds.Count; i++)
+        {
+            var r = countRoutinesAndTweens ? rounds[i] : rounds[i] with { Routines = rounds[2].Routines, Tweens = rounds[2].Tweens };
+            Assert.True(r == rounds[2], "what the host held after each round:\n" + report);
+        }
     }
 
     [Fact]
@@ -86,6 +92,45 @@ public sealed class SessionPileCrossingTests
             rounds.Add(Take(game.Context));
         }
         AssertSteady(rounds);
+        Assert.Empty(pilot.Problems);
+    }
+
+    [Fact]
+    public void RestartsFromTheResultWithThePauseBetweenHoldNoMoreThanTheFirst()
+    {
+        using var game = new GameTestHost(seed: 5);
+        game.BootToMenu();
+        using var pilot = new Pilot(game);
+        var host = game.Host;
+        pilot.PressStart();
+        var rounds = new List<Census>();
+        for (var round = 0; round < 6; round++)
+        {
+            var ui = IngameUIManager.Instance!;
+            pilot.Press(ui.settingBTN!);
+            host.StepSeconds(0.5);
+            pilot.Press(ui.settingPopupXBTN!);
+            host.StepSeconds(0.5);
+            Pilot.Kill();
+            pilot.WaitForReviveOffer();
+            if (round % 2 == 0)
+            {
+                pilot.TakeRevive();
+                host.StepSeconds(1);
+                Pilot.Kill();
+                pilot.WaitForResult();
+            }
+            else pilot.DeclineRevive();
+            // Counted at the open result, where the run stands still.
+            host.StepSeconds(2);
+            rounds.Add(Take(game.Context));
+            var dead = Pilot.Player;
+            pilot.Press(ui.restartBTN!);
+            host.StepUntil(() => !ReferenceEquals(dead, Pilot.Player), 300, "the restart");
+            pilot.WaitForControl();
+        }
+        // Inside a run, the routines and tweens running depend on the course; what is made and wired must not grow.
+        AssertSteady(rounds, countRoutinesAndTweens: false);
         Assert.Empty(pilot.Problems);
     }
 
