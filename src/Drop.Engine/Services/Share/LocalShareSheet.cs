@@ -6,6 +6,9 @@ namespace Drop.Engine.Services;
 /// </summary>
 public sealed class LocalShareSheet : IShareSheet
 {
+    // Only the latest are kept: a long session's shares must not pile up.
+    const int MaxRecorded = 32;
+
     readonly EngineContext context;
     readonly MemoryClipboard fallbackClipboard = new();
     readonly IDeviceClock clock;
@@ -20,6 +23,7 @@ public sealed class LocalShareSheet : IShareSheet
     /// <summary>The host's clipboard (the window registers the system's), else one of this host only.</summary>
     public IClipboard Clipboard => context.Services.Get<IClipboard>() ?? fallbackClipboard;
 
+    /// <summary>The latest requests, oldest first (bounded).</summary>
     public IReadOnlyList<ShareRequest> Requests => requests;
     public ShareRequest? Last => requests.Count == 0 ? null : requests[^1];
 
@@ -41,6 +45,7 @@ public sealed class LocalShareSheet : IShareSheet
 
     void Share(ShareRequest request)
     {
+        if (requests.Count == MaxRecorded) requests.RemoveAt(0);
         requests.Add(request);
         Clipboard.Text = request.Text;
         context.Log.Info(request.FilePath is null
