@@ -116,6 +116,11 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         else Raylib_cs.Raylib.ResumeSound(v.Alias);
     }
 
+    public void SetLoop(int voice, bool loop)
+    {
+        if (Valid(voice)) voices[voice - 1].Loop = loop;
+    }
+
     public void Stop(int voice)
     {
         if (!Valid(voice)) return;

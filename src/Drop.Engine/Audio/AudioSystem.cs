@@ -3,7 +3,7 @@ namespace Drop.Engine;
 /// <summary>
 /// The host's audio books: every voice started by an <see cref="AudioSource"/> (its clip or an overlapping one-shot),
 /// advanced each frame on real time (sound does not stop at time scale 0), ended when its clip runs out unless it
-/// loops. Each frame the voices follow their source's live volume and pitch. The <see cref="Backend"/> is silent
+/// loops. Each frame the voices follow their source's live volume and pitch, and the clip voice its loop switch. The <see cref="Backend"/> is silent
 /// until a window host sets a real one; <see cref="History"/> keeps the most recent plays for tests.
 /// Runs in <see cref="FramePhase.Draw"/>, after tweens have set the frame's volumes.
 /// </summary>
@@ -172,6 +172,12 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
                 v.record.lastVolume = volume;
                 v.record.lastPitch = pitch;
                 backend.SetVolumeAndPitch(v.handle, volume, pitch);
+            }
+            // The clip voice follows the source's loop switch, as it does its volume and pitch.
+            if (!v.oneShot && v.loop != v.source.loop)
+            {
+                v.loop = v.source.loop;
+                backend.SetLoop(v.handle, v.loop);
             }
             if (v.paused) continue;
             v.elapsed += dt * MathF.Abs(pitch);

@@ -8,18 +8,26 @@ public sealed class AudioCrossingTests
     sealed class DeviceBackend : IAudioBackend
     {
         public readonly Dictionary<int, bool> paused = new();
+        public readonly Dictionary<int, bool> looping = new();
         int next;
         public bool IsSilent => false;
 
         public int Start(AudioClip clip, float volume, float pitch, bool loop)
         {
             paused[++next] = false;
+            looping[next] = loop;
             return next;
         }
 
+        public void SetLoop(int voice, bool loop) => looping[voice] = loop;
+
         public void SetVolumeAndPitch(int voice, float volume, float pitch) { }
         public void SetPaused(int voice, bool value) => paused[voice] = value;
-        public void Stop(int voice) => paused.Remove(voice);
+        public void Stop(int voice)
+        {
+            paused.Remove(voice);
+            looping.Remove(voice);
+        }
         public void Tick() { }
         public void Dispose() { }
     }
@@ -44,5 +52,45 @@ public sealed class AudioCrossingTests
         Assert.False(source.isPlaying);
         source.UnPause();
         Assert.False(device.paused[voice.Key]);
+    }
+
+    static AudioClip Clip(string name, float seconds) => AudioClip.Create(name, (int)(seconds * 1000), 1, 1000);
+
+    static AudioSource Source(string name)
+    {
+        var s = new GameObject(name).AddComponent<AudioSource>();
+        s.playOnAwake = false;
+        return s;
+    }
+
+    [Fact]
+    public void A_loop_switched_off_while_it_plays_ends_with_its_pass_and_a_play_switched_to_loop_goes_on()
+    {
+        using var host = new TestHost();
+        var audio = AudioSystem.Of(host.Context);
+        var device = new DeviceBackend();
+        audio.Backend = device;
+
+        var engine = Source("Engine");
+        engine.clip = Clip("hum", 0.5f);
+        engine.loop = true;
+        engine.Play();
+        host.StepSeconds(0.2);
+        engine.loop = false; // let the hum die out after this pass
+        host.Step();
+        Assert.False(Assert.Single(device.looping).Value);
+        host.StepSeconds(0.5);
+        Assert.False(engine.isPlaying);
+        Assert.True(audio.History[^1].completed);
+        Assert.Empty(device.looping);
+
+        var alarm = Source("Alarm");
+        alarm.clip = Clip("ring", 0.5f);
+        alarm.Play();
+        host.StepSeconds(0.2);
+        alarm.loop = true;
+        host.StepSeconds(1);
+        Assert.True(alarm.isPlaying);
+        Assert.True(Assert.Single(device.looping).Value);
     }
 }
