@@ -9,6 +9,9 @@ public sealed class AudioCrossingTests
     {
         public readonly Dictionary<int, bool> paused = new();
         public readonly Dictionary<int, bool> looping = new();
+        /// <summary>The loudest volume each voice was ever given.</summary>
+        public readonly Dictionary<int, float> loudest = new();
+        public int started;
         int next;
         public bool IsSilent => false;
 
@@ -16,12 +19,17 @@ public sealed class AudioCrossingTests
         {
             paused[++next] = false;
             looping[next] = loop;
+            loudest[next] = volume;
+            started++;
             return next;
         }
 
         public void SetLoop(int voice, bool loop) => looping[voice] = loop;
 
-        public void SetVolumeAndPitch(int voice, float volume, float pitch) { }
+        public void SetVolumeAndPitch(int voice, float volume, float pitch)
+        {
+            if (loudest.TryGetValue(voice, out var v) && volume > v) loudest[voice] = volume;
+        }
         public void SetPaused(int voice, bool value) => paused[voice] = value;
         public void Stop(int voice)
         {
@@ -92,5 +100,35 @@ public sealed class AudioCrossingTests
         host.StepSeconds(1);
         Assert.True(alarm.isPlaying);
         Assert.True(Assert.Single(device.looping).Value);
+    }
+
+    [Fact]
+    public void A_source_silenced_or_stopped_in_the_frame_it_starts_is_never_heard_at_its_old_volume()
+    {
+        using var host = new TestHost();
+        var audio = AudioSystem.Of(host.Context);
+        var device = new DeviceBackend();
+        audio.Backend = device;
+
+        // The music switch turned off: the music restarts from its beginning and is muted in the same call.
+        var music = Source("Music");
+        music.clip = Clip("theme", 10f);
+        music.loop = true;
+        music.volume = 0.5f;
+        music.Play();
+        music.volume = 0f;
+        var jingle = Source("Jingle");
+        jingle.volume = 0.8f;
+        jingle.PlayOneShot(Clip("ding", 1f));
+        jingle.mute = true;
+        var click = Source("Click");
+        click.PlayOneShot(Clip("tick", 1f));
+        click.Stop();
+        host.Step(2);
+
+        Assert.Equal(2, device.started);
+        Assert.All(device.loudest.Values, v => Assert.Equal(0f, v));
+        Assert.True(music.isPlaying);
+        Assert.Equal(0.5f, audio.History[0].startVolume);
     }
 }
