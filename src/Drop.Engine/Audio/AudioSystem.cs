@@ -32,6 +32,7 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
     readonly Queue<Voice> spare = new();
     readonly List<AudioPlayRecord> history = new();
     IAudioBackend backend = new SilentAudioBackend();
+    double lastRealtime = double.NaN;
 
     AudioSystem(EngineContext context) => this.context = context;
 
@@ -166,7 +167,10 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
 
     public void RunFrame(EngineContext ctx)
     {
-        float dt = ctx.Time.unscaledDeltaTime;
+        // Real time, not the frame's clamped delta: the device does not wait for a stalled frame.
+        double now = ctx.Time.realtimeSinceStartupAsDouble;
+        float dt = double.IsNaN(lastRealtime) ? ctx.Time.unscaledDeltaTime : (float)Math.Max(0.0, now - lastRealtime);
+        lastRealtime = now;
         for (int i = voices.Count - 1; i >= 0; i--)
         {
             var v = voices[i];

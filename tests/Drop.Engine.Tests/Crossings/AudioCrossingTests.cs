@@ -131,4 +131,28 @@ public sealed class AudioCrossingTests
         Assert.True(music.isPlaying);
         Assert.Equal(0.5f, audio.History[0].startVolume);
     }
+
+    [Fact]
+    public void A_stalled_frame_counts_its_whole_real_time_against_what_plays()
+    {
+        using var host = new TestHost();
+        var audio = AudioSystem.Of(host.Context);
+        var click = Source("Click");
+        var tick = Clip("tick", 1f);
+        click.PlayOneShot(tick);
+        var music = Source("Music");
+        music.clip = Clip("theme", 10f);
+        music.loop = true;
+        music.Play();
+        host.Step();
+
+        host.StepFrame(2.5); // a scene load or a dragged window holds the loop; the device plays on
+        Assert.Equal(0, audio.CountPlaying(tick));
+        Assert.False(click.isPlaying);
+        Assert.InRange(music.time, 2.5f, 2.53f);
+
+        host.Context.Time.timeScale = 0f;
+        host.StepFrame(0.5);
+        Assert.InRange(music.time, 3f, 3.03f);
+    }
 }
