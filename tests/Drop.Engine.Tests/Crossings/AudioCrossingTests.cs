@@ -155,4 +155,25 @@ public sealed class AudioCrossingTests
         host.StepFrame(0.5);
         Assert.InRange(music.time, 3f, 3.03f);
     }
+
+    [Fact]
+    public void A_pitch_or_volume_computed_as_not_a_number_neither_keeps_a_voice_forever_nor_reaches_the_device()
+    {
+        using var host = new TestHost();
+        var audio = AudioSystem.Of(host.Context);
+        var device = new DeviceBackend();
+        audio.Backend = device;
+        var sfx = Source("Sfx");
+        var hit = Clip("hit", 0.5f);
+        sfx.pitch = float.NaN; // a ratio of two zeros
+        sfx.volume = float.NaN;
+        sfx.PlayOneShot(hit);
+        host.Step();
+
+        Assert.Equal((1f, 0f), (sfx.pitch, sfx.volume));
+        Assert.Equal(0f, device.loudest[1]);
+        host.StepSeconds(0.6);
+        Assert.Equal(0, audio.CountPlaying(hit));
+        Assert.False(sfx.isPlaying);
+    }
 }
