@@ -64,24 +64,33 @@ public sealed class AudioCrossingTests
 
     static AudioClip Clip(string name, float seconds) => AudioClip.Create(name, (int)(seconds * 1000), 1, 1000);
 
-    static AudioSource Source(string name)
+    /// <summary>A source that waits to be played, with its clip and loop switch set.</summary>
+    static AudioSource Source(string name, AudioClip? clip = null, bool loop = false)
     {
         var s = new GameObject(name).AddComponent<AudioSource>();
         s.playOnAwake = false;
+        s.clip = clip;
+        s.loop = loop;
         return s;
+    }
+
+    /// <summary>A host whose sound device is the recording one.</summary>
+    static (TestHost host, AudioSystem audio, DeviceBackend device) OnDevice()
+    {
+        var host = new TestHost();
+        var audio = AudioSystem.Of(host.Context);
+        var device = new DeviceBackend();
+        audio.Backend = device;
+        return (host, audio, device);
     }
 
     [Fact]
     public void A_loop_switched_off_while_it_plays_ends_with_its_pass_and_a_play_switched_to_loop_goes_on()
     {
-        using var host = new TestHost();
-        var audio = AudioSystem.Of(host.Context);
-        var device = new DeviceBackend();
-        audio.Backend = device;
+        var (host, audio, device) = OnDevice();
+        using var _ = host;
 
-        var engine = Source("Engine");
-        engine.clip = Clip("hum", 0.5f);
-        engine.loop = true;
+        var engine = Source("Engine", Clip("hum", 0.5f), loop: true);
         engine.Play();
         host.StepSeconds(0.2);
         engine.loop = false; // let the hum die out after this pass
@@ -92,8 +101,7 @@ public sealed class AudioCrossingTests
         Assert.True(audio.History[^1].completed);
         Assert.Empty(device.looping);
 
-        var alarm = Source("Alarm");
-        alarm.clip = Clip("ring", 0.5f);
+        var alarm = Source("Alarm", Clip("ring", 0.5f));
         alarm.Play();
         host.StepSeconds(0.2);
         alarm.loop = true;
@@ -105,15 +113,11 @@ public sealed class AudioCrossingTests
     [Fact]
     public void A_source_silenced_or_stopped_in_the_frame_it_starts_is_never_heard_at_its_old_volume()
     {
-        using var host = new TestHost();
-        var audio = AudioSystem.Of(host.Context);
-        var device = new DeviceBackend();
-        audio.Backend = device;
+        var (host, audio, device) = OnDevice();
+        using var _ = host;
 
         // The music switch turned off: the music restarts from its beginning and is muted in the same call.
-        var music = Source("Music");
-        music.clip = Clip("theme", 10f);
-        music.loop = true;
+        var music = Source("Music", Clip("theme", 10f), loop: true);
         music.volume = 0.5f;
         music.Play();
         music.volume = 0f;
@@ -140,9 +144,7 @@ public sealed class AudioCrossingTests
         var click = Source("Click");
         var tick = Clip("tick", 1f);
         click.PlayOneShot(tick);
-        var music = Source("Music");
-        music.clip = Clip("theme", 10f);
-        music.loop = true;
+        var music = Source("Music", Clip("theme", 10f), loop: true);
         music.Play();
         host.Step();
 
@@ -159,10 +161,8 @@ public sealed class AudioCrossingTests
     [Fact]
     public void A_pitch_or_volume_computed_as_not_a_number_neither_keeps_a_voice_forever_nor_reaches_the_device()
     {
-        using var host = new TestHost();
-        var audio = AudioSystem.Of(host.Context);
-        var device = new DeviceBackend();
-        audio.Backend = device;
+        var (host, audio, device) = OnDevice();
+        using var _ = host;
         var sfx = Source("Sfx");
         var hit = Clip("hit", 0.5f);
         sfx.pitch = float.NaN; // a ratio of two zeros
