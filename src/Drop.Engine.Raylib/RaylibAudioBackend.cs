@@ -30,6 +30,8 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     public int Start(AudioClip clip, float volume, float pitch, bool loop)
     {
         var baseSound = Upload(clip);
+        // A clip the device could not take plays unheard: an alias of an empty sound would crash the device.
+        if (!Raylib_cs.Raylib.IsSoundValid(baseSound)) return 0;
         int slot = FreeSlot();
         var alias = Raylib_cs.Raylib.LoadSoundAlias(baseSound);
         Raylib_cs.Raylib.SetSoundVolume(alias, volume);
@@ -57,6 +59,9 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
             if (clip.isSealed) clip.ReleaseData();
             return h.Sound;
         }
+        // A sealed clip's samples went with the device that took them (a window closed and opened again):
+        // uploading its length from an empty buffer would read past it.
+        if (clip.isSealed && clip.samples > 0 && (clip.is16Bit ? clip.Pcm16.IsEmpty : clip.Data.IsEmpty)) return default;
         if (clip.backendHandle is ClipHandle old) retired.Add(old.Sound);
         var version = clip.version; // read before the samples: a write after this uploads again
         Sound sound;
@@ -114,6 +119,11 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         v.Paused = paused;
         if (paused) Raylib_cs.Raylib.PauseSound(v.Alias);
         else Raylib_cs.Raylib.ResumeSound(v.Alias);
+    }
+
+    public void SetLoop(int voice, bool loop)
+    {
+        if (Valid(voice)) voices[voice - 1].Loop = loop;
     }
 
     public void Stop(int voice)

@@ -18,14 +18,14 @@ public sealed class AudioSource : Component
     public float volume
     {
         get => volumeValue;
-        set => volumeValue = Mathf.Clamp01(value);
+        set => volumeValue = float.IsNaN(value) ? 0f : Mathf.Clamp01(value);
     }
 
-    /// <summary>Playback rate, -3..3 (values outside are clamped).</summary>
+    /// <summary>Playback rate, -3..3 (values outside are clamped; not a number plays at 1).</summary>
     public float pitch
     {
         get => pitchValue;
-        set => pitchValue = Math.Clamp(value, -3f, 3f);
+        set => pitchValue = float.IsNaN(value) ? 1f : Math.Clamp(value, -3f, 3f);
     }
 
     AudioSystem Audio => AudioSystem.Of(World);

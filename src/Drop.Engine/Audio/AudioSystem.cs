@@ -3,9 +3,11 @@ namespace Drop.Engine;
 /// <summary>
 /// The host's audio books: every voice started by an <see cref="AudioSource"/> (its clip or an overlapping one-shot),
 /// advanced each frame on real time (sound does not stop at time scale 0), ended when its clip runs out unless it
-/// loops. Each frame the voices follow their source's live volume and pitch. The <see cref="Backend"/> is silent
-/// until a window host sets a real one; <see cref="History"/> keeps the most recent plays for tests.
-/// Runs in <see cref="FramePhase.Draw"/>, after tweens have set the frame's volumes.
+/// loops. Each frame the voices follow their source's live volume and pitch, and the clip voice its loop switch.
+/// The <see cref="Backend"/> is silent until a window host sets a real one; <see cref="History"/> keeps the most
+/// recent plays for tests.
+/// Runs in <see cref="FramePhase.Draw"/>, after tweens have set the frame's volumes; a voice reaches the device
+/// there, so what the frame set after asking it to play is what is heard first.
 /// </summary>
 public sealed class AudioSystem : IFrameSystem, IDisposable
 {
@@ -18,6 +20,8 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
         public AudioPlayRecord record = null!;
         public float volumeScale;
         public bool oneShot, loop, paused;
+        // Not yet on the device: it starts there at the frame's audio pass, with the volume the frame left it.
+        public bool pending;
         public int handle;
         public float elapsed;
         public float sentVolume = -1f, sentPitch = float.NaN;
@@ -28,6 +32,7 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
     readonly Queue<Voice> spare = new();
     readonly List<AudioPlayRecord> history = new();
     IAudioBackend backend = new SilentAudioBackend();
+    double lastRealtime = double.NaN;
 
     AudioSystem(EngineContext context) => this.context = context;
 
@@ -47,12 +52,13 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
         set
         {
             ArgumentNullException.ThrowIfNull(value);
-            for (int i = 0; i < voices.Count; i++) backend.Stop(voices[i].handle);
+            for (int i = 0; i < voices.Count; i++) if (!voices[i].pending) backend.Stop(voices[i].handle);
             backend.Dispose();
             backend = value;
             for (int i = 0; i < voices.Count; i++)
             {
                 var v = voices[i];
+                if (v.pending) continue;
                 v.handle = backend.Start(v.clip, Volume(v), v.source.pitch, v.loop);
                 if (v.paused) backend.SetPaused(v.handle, true); // a paused voice stays unheard on the new device
             }
@@ -96,7 +102,8 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
         };
         if (history.Count == HistoryLimit) history.RemoveAt(0);
         history.Add(v.record);
-        v.handle = backend.Start(clip, volume, pitch, loop);
+        v.handle = 0;
+        v.pending = true;
         voices.Add(v);
     }
 
@@ -148,7 +155,8 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
     {
         var v = voices[index];
         voices.RemoveAt(index);
-        backend.Stop(v.handle);
+        if (!v.pending) backend.Stop(v.handle);
+        v.pending = false;
         v.record.ended = true;
         v.record.completed = completed;
         v.source = null!;
@@ -159,19 +167,40 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
 
     public void RunFrame(EngineContext ctx)
     {
-        float dt = ctx.Time.unscaledDeltaTime;
+        // Real time, not the frame's clamped delta: the device does not wait for a stalled frame.
+        double now = ctx.Time.realtimeSinceStartupAsDouble;
+        float dt = double.IsNaN(lastRealtime) ? ctx.Time.unscaledDeltaTime : (float)Math.Max(0.0, now - lastRealtime);
+        lastRealtime = now;
         for (int i = voices.Count - 1; i >= 0; i--)
         {
             var v = voices[i];
             if (!v.source.IsAlive()) { End(i, completed: false); continue; }
             float volume = Volume(v), pitch = v.source.pitch;
-            if (volume != v.sentVolume || pitch != v.sentPitch)
+            if (v.pending)
+            {
+                // A volume, mute or stop set in the frame it was asked to play is never heard the old way.
+                v.pending = false;
+                v.loop = v.oneShot ? v.loop : v.source.loop;
+                v.handle = backend.Start(v.clip, volume, pitch, v.loop);
+                if (v.paused) backend.SetPaused(v.handle, true);
+                v.sentVolume = volume;
+                v.sentPitch = pitch;
+                v.record.lastVolume = volume;
+                v.record.lastPitch = pitch;
+            }
+            else if (volume != v.sentVolume || pitch != v.sentPitch)
             {
                 v.sentVolume = volume;
                 v.sentPitch = pitch;
                 v.record.lastVolume = volume;
                 v.record.lastPitch = pitch;
                 backend.SetVolumeAndPitch(v.handle, volume, pitch);
+            }
+            // The clip voice follows the source's loop switch, as it does its volume and pitch.
+            if (!v.oneShot && v.loop != v.source.loop)
+            {
+                v.loop = v.source.loop;
+                backend.SetLoop(v.handle, v.loop);
             }
             if (v.paused) continue;
             v.elapsed += dt * MathF.Abs(pitch);

@@ -14,6 +14,8 @@ public interface IAudioBackend : IDisposable
 
     void SetVolumeAndPitch(int voice, float volume, float pitch);
     void SetPaused(int voice, bool paused);
+    /// <summary>A playing voice starts or stops looping; one that stops looping ends with its current pass.</summary>
+    void SetLoop(int voice, bool loop);
     void Stop(int voice);
 
     /// <summary>Once per frame, after the books are updated.</summary>

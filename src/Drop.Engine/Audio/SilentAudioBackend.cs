@@ -9,6 +9,7 @@ public sealed class SilentAudioBackend : IAudioBackend
     public int Start(AudioClip clip, float volume, float pitch, bool loop) => ++next;
     public void SetVolumeAndPitch(int voice, float volume, float pitch) { }
     public void SetPaused(int voice, bool paused) { }
+    public void SetLoop(int voice, bool loop) { }
     public void Stop(int voice) { }
     public void Tick() { }
     public void Dispose() { }
