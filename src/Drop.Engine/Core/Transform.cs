@@ -162,9 +162,8 @@ public class Transform : Component
 
     public void SetLocalPositionAndRotation(Vector3 pos, Quaternion rot)
     {
-        localPositionValue = pos;
         localAngle = ZAngleOf(rot);
-        MarkDirty();
+        localPosition = pos; // through the setter: a rect keeps its place in its anchored position
     }
 
     public void Translate(Vector3 delta) => position += delta;
