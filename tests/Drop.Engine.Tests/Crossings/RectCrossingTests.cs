@@ -48,4 +48,33 @@ public sealed class RectCrossingTests
         host.Step();
         Assert.Same(full.gameObject, EventSystem.Of(host.Context).pointer.pointerCurrentRaycast.gameObject);
     }
+
+    [Theory]
+    [InlineData(30f, 30f)]
+    [InlineData(30f, 60f)]
+    [InlineData(30f, 45f)]
+    public void An_icon_placed_in_a_turned_frame_of_a_popup_flipped_flat_comes_back_with_the_popup(float popupTurn, float frameTurn)
+    {
+        using var host = new TestHost();
+        var canvas = UIFactory.CreateCanvas();
+        var popup = UIFactory.CreateRect("Popup", canvas.transform, new Vector2(800, 800));
+        popup.localEulerAngles = new Vector3(0f, 0f, popupTurn);
+        var frame = UIFactory.CreateRect("Frame", popup, new Vector2(400, 400));
+        frame.localEulerAngles = new Vector3(0f, 0f, frameTurn);
+        frame.localScale = new Vector3(1.5f, 1f, 1f);
+        var icon = UIFactory.CreateRect("Icon", frame, new Vector2(50, 50));
+        var moved = UIFactory.CreateRect("Moved", canvas.transform, new Vector2(50, 50));
+        moved.position = new Vector3(600f, 1000f, 0f);
+
+        // Half way through a card flip the popup is flat on one axis; a turn below it leaves a rounding error
+        // where its determinant should be 0.
+        popup.localScale = new Vector3(0f, 1f, 1f);
+        icon.position = new Vector3(600f, 1000f, 0f);
+        moved.SetParent(frame, worldPositionStays: true);
+        popup.localScale = Vector3.One;
+
+        var centre = new Vector3(540f, 960f, 0f);
+        foreach (var rt in new[] { icon, moved })
+            Assert.True(Vector3.Distance(rt.position, centre) < 200f, $"{rt.name} at {rt.position}");
+    }
 }

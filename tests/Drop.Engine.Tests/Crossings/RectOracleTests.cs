@@ -6,7 +6,8 @@ namespace Drop.Engine.Tests.Crossings;
 /// <summary>
 /// Random mixes of rect changes (anchors, pivots, sizes, positions through every setter, scales down to 0, turns,
 /// re-parents with and without the world pose, sibling moves, switches) with reads in between: afterwards every rect's
-/// world corners must be those of a fresh build of the same values.
+/// world corners must be those of a fresh build of the same values, a place put is the place read back (re-parents
+/// that keep the world pose included), and nothing is thrown far off the screen.
 /// </summary>
 public sealed class RectOracleTests
 {
@@ -39,6 +40,9 @@ public sealed class RectOracleTests
         for (var n = 0; n < 200; n++)
         {
             done.Add(Change(rects, rootRt, rng));
+            // Nothing put anywhere near the screen ends up thrown far off it.
+            foreach (var r in rects)
+                if (r.position.Length() > 1e6f) return $"{r.name} thrown to {r.position} after {string.Join("; ", done.TakeLast(10))}";
             if (rng.Next(2) == 0) Read(rects[rng.Next(Rects)]);
             if (rng.Next(4) != 0) continue;
             if (Mismatch(rootRt, rects) is { } m) return $"{m} after {string.Join("; ", done.TakeLast(10))}";
@@ -61,9 +65,18 @@ public sealed class RectOracleTests
             case 2: t.pivot = Fraction(rng); return $"R{i}.pivot";
             case 3: t.sizeDelta = V(rng, -100, 400); return $"R{i}.sizeDelta";
             case 4: t.anchoredPosition = p; return $"R{i}.anchoredPosition";
-            case 5: t.localPosition = new Vector3(p, rng.Next(3)); return $"R{i}.localPosition";
-            case 6: t.position = new Vector3(p, 0); return $"R{i}.position";
-            case 7: t.SetLocalPositionAndRotation(new Vector3(p, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, rng.Next(4) * 0.5f)); return $"R{i}.SetLocalPositionAndRotation";
+            case 5:
+                t.localPosition = new Vector3(p, 1);
+                if (Vector3.Distance(t.localPosition, new Vector3(p, 1)) > 0.01f) throw new InvalidOperationException($"R{i} read back at {t.localPosition}, put at {p}");
+                return $"R{i}.localPosition";
+            case 6:
+                t.position = new Vector3(p, 0);
+                if (Invertible(t.parent!) && Vector2.Distance(t.position.XY(), p) > 0.01f) throw new InvalidOperationException($"R{i} read back at {t.position}, put at {p}");
+                return $"R{i}.position";
+            case 7:
+                t.SetLocalPositionAndRotation(new Vector3(p, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, rng.Next(4) * 0.5f));
+                if (Vector2.Distance(t.localPosition.XY(), p) > 0.01f) throw new InvalidOperationException($"R{i} read back at {t.localPosition}, put at {p}");
+                return $"R{i}.SetLocalPositionAndRotation";
             case 8:
                 var s = rng.Next(4) * 0.5f;
                 t.localScale = new Vector3(s, rng.Next(2) == 0 ? s : 1f, 1f);
@@ -74,7 +87,10 @@ public sealed class RectOracleTests
                 var j = rng.Next(-1, rects.Count);
                 Transform target = j < 0 ? root : rects[j];
                 if (target.IsChildOf(t)) return "none";
-                t.SetParent(target, rng.Next(2) == 0);
+                var keep = rng.Next(2) == 0;
+                var before = t.position;
+                t.SetParent(target, keep);
+                if (keep && Invertible(target) && Vector3.Distance(t.position, before) > 0.01f) throw new InvalidOperationException($"R{i} moved from {before} to {t.position} under R{j} keeping its place");
                 return $"R{i}.SetParent(R{j})";
             case 12: t.SetSizeWithCurrentAnchors(rng.Next(2), rng.Next(0, 500)); return $"R{i}.SetSize";
             case 13:
@@ -84,6 +100,13 @@ public sealed class RectOracleTests
                 t.gameObject.SetActive(!t.gameObject.activeSelf);
                 return $"R{i}.switch";
         }
+    }
+
+    // Not flat on any axis (a rounding error for a determinant counts as flat).
+    static bool Invertible(Transform t)
+    {
+        var m = t.localToWorldMatrix;
+        return MathF.Abs(m.GetDeterminant()) > 1e-3f * (m.M11 * m.M11 + m.M12 * m.M12 + m.M21 * m.M21 + m.M22 * m.M22);
     }
 
     static void Read(RectTransform t)
