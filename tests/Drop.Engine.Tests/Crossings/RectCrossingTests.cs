@@ -77,4 +77,40 @@ public sealed class RectCrossingTests
         foreach (var rt in new[] { icon, moved })
             Assert.True(Vector3.Distance(rt.position, centre) < 200f, $"{rt.name} at {rt.position}");
     }
+
+    [Theory]
+    [InlineData(0f, 0f)] // a popup zoomed shut while the list still coasts
+    [InlineData(1f, 0f)] // flattened on one axis half way through a flip
+    public void A_list_still_coasting_when_its_popup_shrinks_to_nothing_is_there_when_the_popup_grows_back(float sx, float sy)
+    {
+        using var host = new TestHost();
+        var canvas = UIFactory.CreateCanvas();
+        var popup = UIFactory.CreateRect("Popup", canvas.transform, new Vector2(800, 1000));
+        var scroll = UIFactory.CreateScrollView("List", popup, new Vector2(600, 800), new Vector2(600, 2400));
+        var content = scroll.content!;
+
+        // A fling up the list: it keeps moving after the finger lifts.
+        host.PointerDown(540, 700);
+        host.Step();
+        for (var y = 700; y <= 1000; y += 60)
+        {
+            host.PointerMove(540, y);
+            host.Step();
+        }
+        host.PointerUp(540, 1000);
+        host.Step();
+        var coasting = content.anchoredPosition;
+        host.Step();
+        Assert.NotEqual(coasting, content.anchoredPosition);
+
+        popup.localScale = new Vector3(sx, sy, 1f);
+        host.Step();
+        popup.localScale = Vector3.One;
+        host.Step();
+
+        var p = content.anchoredPosition;
+        Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y), p.ToString());
+        host.StepSeconds(3);
+        Assert.True(float.IsFinite(scroll.verticalNormalizedPosition), content.anchoredPosition.ToString());
+    }
 }
