@@ -113,4 +113,31 @@ public sealed class RectCrossingTests
         host.StepSeconds(3);
         Assert.True(float.IsFinite(scroll.verticalNormalizedPosition), content.anchoredPosition.ToString());
     }
+
+    [Fact]
+    public void A_stick_held_while_its_panel_pops_in_from_nothing_gives_a_direction_and_comes_back_under_the_finger()
+    {
+        using var host = new TestHost();
+        var canvas = UIFactory.CreateCanvas();
+        var panel = UIFactory.CreateRect("Panel", canvas.transform, new Vector2(1080, 1920));
+        var stick = UIFactory.CreateVirtualStick("Stick", panel, new Vector2(1080, 800));
+
+        host.PointerDown(540, 960);
+        host.Step();
+        // The panel starts a pop-in from scale 0 under the held finger, which moves on.
+        panel.localScale = Vector3.Zero;
+        host.PointerMove(700, 960);
+        host.Step();
+        var d = stick.Direction;
+        Assert.True(float.IsFinite(d.X) && float.IsFinite(d.Y), d.ToString());
+        panel.localScale = Vector3.One;
+        host.PointerMove(720, 960);
+        host.Step();
+        Assert.True(stick.Direction.X > 0.5f, stick.Direction.ToString());
+
+        host.PointerUp(720, 960);
+        host.Step();
+        var bg = stick.background!.anchoredPosition;
+        Assert.True(float.IsFinite(bg.X) && float.IsFinite(bg.Y), bg.ToString());
+    }
 }
