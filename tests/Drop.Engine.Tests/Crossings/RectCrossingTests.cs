@@ -140,4 +140,35 @@ public sealed class RectCrossingTests
         var bg = stick.background!.anchoredPosition;
         Assert.True(float.IsFinite(bg.X) && float.IsFinite(bg.Y), bg.ToString());
     }
+
+    [Theory]
+    [InlineData(false)] // the canvas switched off and on: drawn on top again
+    [InlineData(true)]  // its raycaster switched off and on alone: the drawing keeps its order
+    public void Of_two_canvases_of_one_order_the_one_drawn_on_top_takes_the_tap(bool raycasterOnly)
+    {
+        using var host = new TestHost();
+        var red = UIFactory.CreateCanvas("Red", 5);
+        UIFactory.Stretch(UIFactory.CreateImage("RedCover", red.transform, Vector2.Zero, Color.red).rectTransform);
+        var blue = UIFactory.CreateCanvas("Blue", 5);
+        UIFactory.Stretch(UIFactory.CreateImage("BlueCover", blue.transform, Vector2.Zero, Color.blue).rectTransform);
+        host.Step();
+
+        if (raycasterOnly)
+        {
+            var caster = red.GetComponent<GraphicRaycaster>()!;
+            caster.enabled = false;
+            caster.enabled = true;
+        }
+        else
+        {
+            red.enabled = false;
+            red.enabled = true;
+        }
+        host.PointerMove(540, 960);
+        host.Step();
+
+        var queue = RenderQueue.Of(host.Context);
+        var top = queue[queue.Count - 1].Color.Equals(Color.red) ? "RedCover" : "BlueCover";
+        Assert.Equal(top, EventSystem.Of(host.Context).pointer.pointerCurrentRaycast.gameObject?.name);
+    }
 }
