@@ -15,11 +15,7 @@ public sealed class RaycastCacheOracleTests
     [Fact]
     public void The_object_under_a_still_pointer_is_the_one_a_fresh_raycast_finds_after_any_mix_of_changes()
     {
-        for (var seed = 0; seed < 150; seed++)
-        {
-            var failure = Run(seed);
-            Assert.True(failure is null, $"seed {seed}: {failure}");
-        }
+        OracleSeeds.Check(150, Run);
     }
 
     static string? Run(int seed)

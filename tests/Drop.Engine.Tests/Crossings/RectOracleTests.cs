@@ -16,11 +16,7 @@ public sealed class RectOracleTests
     [Fact]
     public void Every_rect_stands_where_a_fresh_build_of_its_values_puts_it_after_any_mix_of_changes()
     {
-        for (var seed = 0; seed < 300; seed++)
-        {
-            var failure = Run(seed);
-            Assert.True(failure is null, $"seed {seed}: {failure}");
-        }
+        OracleSeeds.Check(300, Run);
     }
 
     static string? Run(int seed)
