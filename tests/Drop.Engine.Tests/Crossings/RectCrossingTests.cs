@@ -171,4 +171,28 @@ public sealed class RectCrossingTests
         var top = queue[queue.Count - 1].Color.Equals(Color.red) ? "RedCover" : "BlueCover";
         Assert.Equal(top, EventSystem.Of(host.Context).pointer.pointerCurrentRaycast.gameObject?.name);
     }
+
+    [Fact]
+    public void A_volume_slider_held_while_its_panel_flips_flat_keeps_its_value()
+    {
+        using var host = new TestHost();
+        var canvas = UIFactory.CreateCanvas();
+        var panel = UIFactory.CreateRect("Settings", canvas.transform, new Vector2(800, 600));
+        var slider = UIFactory.CreateSlider("Music", panel, new Vector2(600, 60), value: 0.5f);
+
+        host.PointerDown(540, 960);
+        host.PointerMove(690, 960);
+        host.Step();
+        Assert.Equal(0.75f, slider.value, 2);
+        // Half way through a flip the panel has no width; the finger moves on.
+        panel.localScale = new Vector3(0f, 1f, 1f);
+        host.PointerMove(700, 960);
+        host.Step();
+        Assert.Equal(0.75f, slider.value, 2);
+
+        panel.localScale = Vector3.One;
+        host.PointerMove(690, 960);
+        host.Step();
+        Assert.Equal(0.75f, slider.value, 2);
+    }
 }
