@@ -6,7 +6,7 @@ namespace Drop.Engine.Tests.Crossings;
 
 /// <summary>
 /// Random mixes of moves, scales (mirrored and down to 0), sizes, pivots, quarter turns, re-parents with and without
-/// the world pose, switches, masks, sibling moves and canvas orders: the graphic drawn on top at a point is always the
+/// the world pose, switches, masks, sibling moves, canvas orders and canvases switched off and on: the graphic drawn on top at a point is always the
 /// one a raycast there hits first.
 /// </summary>
 public sealed class DrawHitOracleTests
@@ -64,8 +64,16 @@ public sealed class DrawHitOracleTests
                 case 7: if (rng.Next(2) == 0) t.SetAsFirstSibling(); else t.SetAsLastSibling(); done.Add($"{go.name} sibling"); break;
                 default:
                     var c = canvases[rng.Next(2)];
-                    c.sortingOrder = rng.Next(3);
-                    done.Add($"{c.name} order {c.sortingOrder}");
+                    if (rng.Next(2) == 0)
+                    {
+                        c.sortingOrder = rng.Next(3);
+                        done.Add($"{c.name} order {c.sortingOrder}");
+                        break;
+                    }
+                    // Switched off and on: drawn on top of its equals again.
+                    c.enabled = false;
+                    c.enabled = true;
+                    done.Add($"{c.name} switched off and on");
                     break;
             }
             var point = new Vector2(rng.Next(100, 980), rng.Next(300, 1600));

@@ -105,7 +105,8 @@ public sealed class RaycastCacheOracleTests
                 return $"{go.name} sibling";
             default:
                 var cv = canvases[rng.Next(2)];
-                cv.gameObject.SetActive(!cv.gameObject.activeSelf);
+                if (rng.Next(2) == 0) cv.gameObject.SetActive(!cv.gameObject.activeSelf);
+                else cv.enabled = !cv.enabled;
                 return $"{cv.name} switched";
         }
     }
