@@ -162,9 +162,8 @@ public class Transform : Component
 
     public void SetLocalPositionAndRotation(Vector3 pos, Quaternion rot)
     {
-        localPositionValue = pos;
         localAngle = ZAngleOf(rot);
-        MarkDirty();
+        localPosition = pos; // through the setter: a rect keeps its place in its anchored position
     }
 
     public void Translate(Vector3 delta) => position += delta;
@@ -220,9 +219,11 @@ public class Transform : Component
     /// <summary>The inverse of the world matrix, or its pseudo-inverse where a scale of 0 leaves none.</summary>
     Matrix3x2 WorldToLocal()
     {
-        if (Matrix3x2.Invert(localToWorld, out var inv)) return inv;
         var m = localToWorld;
         var sum = m.M11 * m.M11 + m.M12 * m.M12 + m.M21 * m.M21 + m.M22 * m.M22;
+        // Flat on one axis above a turn, the determinant is a rounding error rather than 0: inverting that would
+        // throw what is placed here out by billions.
+        if (MathF.Abs(m.GetDeterminant()) > 1e-5f * sum && Matrix3x2.Invert(m, out var inv)) return inv;
         if (!(sum > 0f) || !float.IsFinite(sum)) return new Matrix3x2(0f, 0f, 0f, 0f, 0f, 0f);
         // Rank one: the transpose over the squared norm.
         var p = new Matrix3x2(m.M11 / sum, m.M21 / sum, m.M12 / sum, m.M22 / sum, 0f, 0f);

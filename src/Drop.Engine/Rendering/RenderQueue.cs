@@ -94,6 +94,9 @@ public sealed class RenderQueue : IFrameSystem
 
     public int SourceCount => sources.Count;
 
+    /// <summary>Where a root canvas stands in the drawing among those of its order (later on top); -1 when not drawn.</summary>
+    internal int DrawIndexOf(UI.Canvas canvas) => canvasSources.IndexOf(canvas);
+
     internal void AddCamera(Camera camera)
     {
         if (!cameras.Contains(camera)) cameras.Add(camera);

@@ -126,13 +126,23 @@ public sealed class Canvas : Component, IRenderSource
             pos = new Vector3(Screen.width * 0.5f, Screen.height * 0.5f, 0f);
             s = f;
         }
+        var scale = new Vector3(s, s, 1f);
+        var parent = rt.parent;
+        if (parent is not null)
+        {
+            // Held by a plain object (a manager): that object's pose must not move the canvas off the screen.
+            var lp = parent.NearestLocalPoint(pos);
+            pos = new Vector3(lp.X, lp.Y, pos.Z - parent.position.Z);
+            var ps = parent.lossyScale;
+            scale = new Vector3(ps.X == 0f ? s : s / ps.X, ps.Y == 0f ? s : s / ps.Y, 1f);
+        }
         if (rt.anchorMin != new Vector2(0.5f)) rt.anchorMin = new Vector2(0.5f);
         if (rt.anchorMax != new Vector2(0.5f)) rt.anchorMax = new Vector2(0.5f);
         if (rt.pivot != new Vector2(0.5f)) rt.pivot = new Vector2(0.5f);
         if (rt.sizeDelta != size) rt.sizeDelta = size;
         if (rt.localPosition != pos) rt.localPosition = pos;
-        var scale = new Vector3(s, s, 1f);
         if (rt.localScale != scale) rt.localScale = scale;
+        if (parent is not null && rt.localAngle != -parent.eulerAngles.Z) rt.eulerAngles = Vector3.Zero;
     }
 
     // --- drawing ---

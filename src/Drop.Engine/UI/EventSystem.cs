@@ -16,6 +16,7 @@ public sealed class EventSystem : IFrameSystem
     readonly EngineContext context;
     readonly List<GraphicRaycaster> raycasters = new();
     readonly List<GraphicRaycaster> sortedRaycasters = new();
+    readonly List<long> sortedKeys = new();
     readonly List<Canvas> canvases = new();
     readonly List<RaycastResult> results = new();
     readonly List<RaycastResult> scratch = new();
@@ -136,17 +137,25 @@ public sealed class EventSystem : IFrameSystem
         }
     }
 
-    /// <summary>Higher sort order first; among equals the later registered (drawn later, so on top) first.</summary>
+    /// <summary>
+    /// Higher sort order first; among equals the canvas drawn later (so on top) first, and within one canvas the later
+    /// registered raycaster first.
+    /// </summary>
     void SortRaycasters()
     {
         sortedRaycasters.Clear();
+        sortedKeys.Clear();
+        var queue = RenderQueue.Of(context);
         for (var i = raycasters.Count - 1; i >= 0; i--)
         {
             var r = raycasters[i];
-            var p = r.sortOrderPriority;
+            // A canvas switched on again is drawn last, even where its raycaster was registered long before.
+            var drawn = r.canvas is { } c ? queue.DrawIndexOf(c.rootCanvas) : -1;
+            var key = ((long)r.sortOrderPriority << 32) + drawn;
             var j = sortedRaycasters.Count;
-            while (j > 0 && sortedRaycasters[j - 1].sortOrderPriority < p) j--;
+            while (j > 0 && sortedKeys[j - 1] < key) j--;
             sortedRaycasters.Insert(j, r);
+            sortedKeys.Insert(j, key);
         }
     }
 

@@ -67,5 +67,8 @@ public static class RectTransformUtility
         return Rect.MinMax(x0, y0, MathF.Max(x0, x1), MathF.Max(y0, y1));
     }
 
+    /// <summary>False for a point taken through a rect scaled to nothing (it has no inverse).</summary>
+    internal static bool IsFinite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
+
     internal static bool ContainsInclusive(Rect r, Vector2 p) => p.X >= r.xMin && p.X <= r.xMax && p.Y >= r.yMin && p.Y <= r.yMax;
 }

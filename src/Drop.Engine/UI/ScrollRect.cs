@@ -151,6 +151,7 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
         var move = wanted - cMin;
         if (MathF.Abs(move) < 0.0001f) return;
         var local = ViewToContentParent(axis == 0 ? new Vector2(move, 0f) : new Vector2(0f, move));
+        if (!RectTransformUtility.IsFinite(local)) return;
         content!.anchoredPosition += local;
         Changed();
     }
@@ -167,6 +168,8 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
     {
         if (!horizontal) anchored.X = content!.anchoredPosition.X;
         if (!vertical) anchored.Y = content!.anchoredPosition.Y;
+        // Under a parent scaled to nothing a move has no size in the content's space: it holds still.
+        if (!RectTransformUtility.IsFinite(anchored)) return;
         if (anchored == content!.anchoredPosition) return;
         content.anchoredPosition = anchored;
         Changed();
@@ -289,7 +292,7 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
         if (dragging && inertia && dt > 0f && hasPrev)
         {
             var now = ViewFromContentParent(content.anchoredPosition - prevPosition) / dt;
-            velocity = Vector2.Lerp(velocity, now, MathF.Min(1f, dt * 10f));
+            if (RectTransformUtility.IsFinite(now)) velocity = Vector2.Lerp(velocity, now, MathF.Min(1f, dt * 10f));
         }
         prevPosition = content.anchoredPosition;
         hasPrev = true;

@@ -124,6 +124,8 @@ public class Slider : Selectable, IDragHandler
         if (track is null) return;
         var cam = eventData.pressEventCamera;
         RectTransformUtility.ScreenPointToLocalPointInRectangle(track, eventData.position, cam, out var local);
+        // Scaled to nothing (a panel mid-flip), the track has no point under the finger: the value stays.
+        if (!RectTransformUtility.IsFinite(local)) return;
         var r = track.rect;
         var t = Vertical
             ? (r.height > 0f ? (local.Y - r.yMin) / r.height : 0f)

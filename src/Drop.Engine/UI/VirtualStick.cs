@@ -61,7 +61,7 @@ public sealed class VirtualStick : Component, IPointerDownHandler, IDragHandler,
             }
             RectTransformUtility.ScreenPointToLocalPointInRectangle(area, eventData.position, eventData.pressEventCamera, out var local);
             // Anchored position is relative to the anchors' reference point; shift by the difference of local positions.
-            background.anchoredPosition += local - background.localPosition.XY();
+            if (RectTransformUtility.IsFinite(local)) background.anchoredPosition += local - background.localPosition.XY();
         }
         OnDrag(eventData);
     }
@@ -71,6 +71,8 @@ public sealed class VirtualStick : Component, IPointerDownHandler, IDragHandler,
         var bg = background;
         if (!pressed || bg is null || !bg.IsAlive()) return;
         RectTransformUtility.ScreenPointToLocalPointInRectangle(bg, eventData.position, eventData.pressEventCamera, out var local);
+        // Scaled to nothing (a panel popping in), the stick has no point under the finger: it keeps its last direction.
+        if (!RectTransformUtility.IsFinite(local)) return;
         var r = bg.rect;
         var radius = MathF.Max(1e-3f, MathF.Min(r.width, r.height) * 0.5f * MathF.Max(handleRange, 1e-3f));
         var offset = local - r.center;
