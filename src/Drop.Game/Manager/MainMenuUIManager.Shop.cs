@@ -154,6 +154,8 @@ public sealed partial class MainMenuUIManager
         if (!shopPopup.IsAlive() || !shopPopup!.onEnableComplete) return;
         if (pickUpUI is not null && !pickUpUI.isPickupEnd) return;
         shopPopup.HidePopup();
+        // The drop rates stand on the canvas beside the shop, not in it: they go with it.
+        if (shopPickupChanceInfoPopup.IsAlive()) shopPickupChanceInfoPopup!.SetActive(false);
         ShopManager.Instance?.DeSelect();
         var sound = SoundManager.Instance;
         sound?.PlaySfx(SfxType.ShopUIOpenClose);
