@@ -68,6 +68,9 @@ public sealed partial class DebugManager : DontDestroySingleTon<DebugManager>
     {
         isPlayerInvincible = !isPlayerInvincible;
         RefreshInvincibleText();
+        // A spike or monster touched under the switch is still touched, and its touch will not begin again.
+        if (!isPlayerInvincible && IngameManager.Instance.IsAlive() && LivePlayer is { isInvincible: false } player)
+            player.HitStillTouchedHazards();
     }
 
     void RefreshInvincibleText()

@@ -80,10 +80,10 @@ public sealed partial class Player
     }
 
     /// <summary>
-    /// The bubble has just gone: a spike or monster touched under it is still being touched, and the contact's
+    /// The bubble (or the developer's invincibility) has just gone: a spike or monster touched under it is still being touched, and the contact's
     /// start, which it let pass, will not come again.
     /// </summary>
-    void HitStillTouchedHazards()
+    internal void HitStillTouchedHazards()
     {
         if (col is null || isDie) return;
         var b = col.bounds;
