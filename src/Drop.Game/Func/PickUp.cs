@@ -61,6 +61,13 @@ public sealed class PickUp<T> where T : notnull
         isDirty = true;
     }
 
+    /// <summary>Takes every item out; the picker keeps its random sequence.</summary>
+    public void Clear()
+    {
+        itemWeightDict.Clear();
+        isDirty = true;
+    }
+
     public void ModifyWeight(T item, double weight)
     {
         CheckNotExistedItem(item);

@@ -26,7 +26,6 @@ public sealed partial class PickUpManager
 
     static readonly ChestType[] ChestTypes = { ChestType.Character, ChestType.Aura, ChestType.ComboText, ChestType.All };
     static readonly ItemRank[] ItemRanks = { ItemRank.C, ItemRank.B, ItemRank.A, ItemRank.S };
-    [NonSerialized] readonly List<ItemRank> emptyRanks = new(4);
 
     const string AllOwnedCheckLog = "모든 아이템 소유 확인 (C를 제외한)";
     const string AllOwnedDrawLog = "모든 아이템 소유 (C를 제외한)";
@@ -142,10 +141,7 @@ public sealed partial class PickUpManager
         // From the owned set as it stands, not as the last diamond draw left it.
         SetDiaPickUp();
         ItemRankPickupDic.TryGetValue(ChestType.All, out var all);
-        emptyRanks.Clear();
-        foreach (var rank in diaChestPickup.GetItemDictReadonly().Keys) emptyRanks.Add(rank);
-        foreach (var rank in emptyRanks) diaChestPickup.Remove(rank);
-        emptyRanks.Clear();
+        diaChestPickup.Clear();
         AddIfAny(all, ItemRank.B, diaBPer);
         AddIfAny(all, ItemRank.A, diaAPer);
         AddIfAny(all, ItemRank.S, diaSPer);

@@ -67,6 +67,20 @@ public sealed class PickUpTests
     }
 
     [Fact]
+    public void A_cleared_picker_takes_items_again_in_their_new_order()
+    {
+        var p = AB();
+        Assert.Equal(4, p.SumOfWeights);
+        p.Clear();
+        Assert.Equal(0, p.SumOfWeights);
+        p.Add("b", 1);
+        p.Add("a", 1);
+        Assert.Equal(new[] { "b", "a" }, p.GetItemDictReadonly().Keys);
+        Assert.Equal("b", p.GetRandomPick(0.5));
+        Assert.Equal(2, p.SumOfWeights);
+    }
+
+    [Fact]
     public void A_value_at_the_top_of_a_huge_sum_gives_the_last_item()
     {
         var p = new PickUp<string>(1);
