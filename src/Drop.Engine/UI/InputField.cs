@@ -57,7 +57,8 @@ public class InputField : Selectable
     void SetText(string? value, bool notify)
     {
         value ??= "";
-        if (characterLimit > 0 && value.Length > characterLimit) value = value.Substring(0, characterLimit);
+        if (characterLimit > 0 && value.Length > characterLimit)
+            value = value.Substring(0, char.IsHighSurrogate(value[characterLimit - 1]) ? characterLimit - 1 : characterLimit);
         if (value == textValue) return;
         textValue = value;
         caret = Math.Clamp(caret, 0, textValue.Length);
@@ -131,10 +132,10 @@ public class InputField : Selectable
         var input = world.Input;
         var typed = input.inputString;
         if (typed.Length > 0) Insert(typed);
-        if (input.GetKeyDown(KeyCode.Backspace) && caret > 0) Remove(caret - 1);
-        if (input.GetKeyDown(KeyCode.Delete) && caret < textValue.Length) Remove(caret);
-        if (input.GetKeyDown(KeyCode.LeftArrow)) Move(caret - 1);
-        if (input.GetKeyDown(KeyCode.RightArrow)) Move(caret + 1);
+        if (input.GetKeyDown(KeyCode.Backspace) && caret > 0) Remove(Back(caret), caret);
+        if (input.GetKeyDown(KeyCode.Delete) && caret < textValue.Length) Remove(caret, Forward(caret));
+        if (input.GetKeyDown(KeyCode.LeftArrow)) Move(Back(caret));
+        if (input.GetKeyDown(KeyCode.RightArrow)) Move(Forward(caret));
         if (input.GetKeyDown(KeyCode.Home)) Move(0);
         if (input.GetKeyDown(KeyCode.End)) Move(textValue.Length);
         if (input.GetKeyDown(KeyCode.Return))
@@ -159,9 +160,12 @@ public class InputField : Selectable
         {
             var ch = typed[i];
             if (char.IsControl(ch)) continue;
-            if (characterLimit > 0 && edit.Length >= characterLimit) break;
-            if (!Accepts(ch, at, edit)) continue;
+            // A surrogate pair takes its two places or none.
+            var width = char.IsHighSurrogate(ch) && i + 1 < typed.Length && char.IsLowSurrogate(typed[i + 1]) ? 2 : 1;
+            if (characterLimit > 0 && edit.Length + width > characterLimit) break;
+            if (!Accepts(ch, at, edit)) { i += width - 1; continue; }
             edit.Insert(at++, ch);
+            if (width == 2) edit.Insert(at++, typed[++i]);
         }
         if (at == caret) return;
         caret = at;
@@ -188,12 +192,21 @@ public class InputField : Selectable
         }
     }
 
-    void Remove(int index)
+    /// <summary>Removes the characters from <paramref name="start"/> up to <paramref name="end"/>.</summary>
+    void Remove(int start, int end)
     {
-        var s = textValue.Remove(index, 1);
-        if (index < caret) caret--;
+        var s = textValue.Remove(start, end - start);
+        if (start < caret) caret -= Math.Min(caret, end) - start;
         Replace(s);
     }
+
+    /// <summary>The caret place one character before <paramref name="at"/>, stepping over a surrogate pair whole.</summary>
+    int Back(int at) =>
+        at >= 2 && char.IsLowSurrogate(textValue[at - 1]) && char.IsHighSurrogate(textValue[at - 2]) ? at - 2 : Math.Max(at - 1, 0);
+
+    /// <summary>The caret place one character after <paramref name="at"/>.</summary>
+    int Forward(int at) =>
+        at + 1 < textValue.Length && char.IsHighSurrogate(textValue[at]) && char.IsLowSurrogate(textValue[at + 1]) ? at + 2 : Math.Min(at + 1, textValue.Length);
 
     void Replace(string s)
     {

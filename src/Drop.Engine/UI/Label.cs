@@ -67,7 +67,14 @@ public sealed class Label : Graphic
     }
 
     /// <summary>Width of a prefix of the text on one line (caret placement).</summary>
-    public float MeasureWidth(string prefix) => Measure(prefix, 0f).Size.X;
+    public float MeasureWidth(string prefix)
+    {
+        float width = Measure(prefix, 0f).Size.X;
+        // A line drops its trailing spaces, but a caret after them stands past them.
+        var metrics = Layout().Metrics;
+        for (int i = prefix.Length - 1; i >= 0 && TextChars.IsWhiteSpace(prefix[i]); i--) width += metrics.Advance(prefix[i], fontSize);
+        return width;
+    }
 
     TextLayoutResult Measure(string s, float boxWidth)
     {

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Drop.Engine.Testing;
+using Drop.Engine.Text;
+using Drop.Engine.UI;
+
+namespace Drop.Engine.Tests.Crossings;
+
+public sealed class TextFieldCrossingTests
+{
+    const float Size = 40f;
+
+    static InputField FocusedField(TestHost host)
+    {
+        var canvas = UIFactory.CreateCanvas();
+        var field = UIFactory.CreateInputField("Code", canvas.transform, new Vector2(600, 100), "Enter a code", Size);
+        host.Click(540, 960);
+        Assert.True(field.isFocused);
+        return field;
+    }
+
+    [Theory]
+    [InlineData("ab ", "ab")]
+    [InlineData("  ", "")]
+    [InlineData("a\u3000", "a")]
+    public void The_caret_moves_past_a_typed_space_at_the_end_of_the_text(string typed, string before)
+    {
+        using var host = new TestHost();
+        var field = FocusedField(host);
+
+        host.Type(typed);
+
+        var metrics = new ApproximateGlyphMetrics();
+        float expected = 0f;
+        foreach (var ch in typed) expected += metrics.Advance(ch, Size);
+        Assert.Equal(expected, field.CaretOffset(), 3);
+        Assert.True(field.CaretOffset() > field.textComponent!.MeasureWidth(before));
+    }
+
+    [Fact]
+    public void A_character_outside_the_basic_plane_is_typed_stepped_over_and_removed_whole()
+    {
+        using var host = new TestHost();
+        var field = FocusedField(host);
+        const string star = "\U0001F31F";
+
+        host.Type("a" + star + "b");
+        host.PressKey(KeyCode.LeftArrow);
+        host.PressKey(KeyCode.LeftArrow); // before the star, not inside it
+        Assert.Equal(1, field.caretPosition);
+        host.Type("c");
+        Assert.Equal("ac" + star + "b", field.text);
+
+        host.PressKey(KeyCode.Delete);
+        Assert.Equal("acb", field.text);
+        host.Type(star);
+        host.PressKey(KeyCode.Backspace);
+        Assert.Equal("acb", field.text);
+        host.PressKey(KeyCode.End);
+        host.Type(star);
+        host.PressKey(KeyCode.Home);
+        host.PressKey(KeyCode.RightArrow);
+        host.PressKey(KeyCode.RightArrow);
+        host.PressKey(KeyCode.RightArrow);
+        host.PressKey(KeyCode.RightArrow); // past the star at the end
+        Assert.Equal(field.text.Length, field.caretPosition);
+    }
+
+    [Fact]
+    public void The_length_limit_never_keeps_half_a_character()
+    {
+        using var host = new TestHost();
+        var field = FocusedField(host);
+        field.characterLimit = 4;
+        const string star = "\U0001F31F";
+
+        host.Type("abc" + star);
+        Assert.Equal("abc", field.text);
+
+        field.text = "ab" + star + "cd";
+        Assert.Equal("ab" + star, field.text);
+        field.text = "abc" + star;
+        Assert.Equal("abc", field.text);
+    }
+}
