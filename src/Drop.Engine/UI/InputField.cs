@@ -68,7 +68,12 @@ public class InputField : Selectable
 
     void Show()
     {
-        if (textComponent.IsAlive()) textComponent!.text = textValue;
+        if (textComponent.IsAlive())
+        {
+            // What was typed shows as typed: a "<b>" in it is no markup.
+            textComponent!.richText = false;
+            textComponent.text = textValue;
+        }
         if (placeholder.IsAlive()) placeholder!.enabled = textValue.Length == 0;
     }
 

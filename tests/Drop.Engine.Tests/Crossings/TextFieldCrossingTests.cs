@@ -81,4 +81,19 @@ public sealed class TextFieldCrossingTests
         field.text = "abc" + star;
         Assert.Equal("abc", field.text);
     }
+
+    [Fact]
+    public void Typed_markup_shows_as_typed_with_the_caret_at_its_end()
+    {
+        using var host = new TestHost();
+        var field = FocusedField(host);
+        const string typed = "a<b>c</b><size=300%>d";
+
+        host.Type(typed);
+
+        var label = field.textComponent!;
+        Assert.Equal(typed.Length, label.laidGlyphs.Count);
+        Assert.All(label.laidGlyphs, g => Assert.False(g.Bold));
+        Assert.Equal(label.textSize.X, field.CaretOffset(), 3);
+    }
 }
