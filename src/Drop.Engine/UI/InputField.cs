@@ -72,7 +72,9 @@ public class InputField : Selectable
         {
             // What was typed shows as typed: a "<b>" in it is no markup.
             textComponent!.richText = false;
+            textComponent.clipToRect = true;
             textComponent.text = textValue;
+            FollowCaret();
         }
         if (placeholder.IsAlive()) placeholder!.enabled = textValue.Length == 0;
     }
@@ -98,6 +100,7 @@ public class InputField : Selectable
         caret = textValue.Length;
         caretBlinkStart = gameObject.world?.Time.unscaledTime ?? 0f;
         EnsureCaret();
+        FollowCaret();
         var es = EventSystem.current;
         if (es is not null && !ReferenceEquals(es.currentSelectedGameObject, gameObject)) es.SetSelectedGameObject(gameObject);
     }
@@ -226,6 +229,21 @@ public class InputField : Selectable
     {
         caret = Math.Clamp(to, 0, textValue.Length);
         caretBlinkStart = gameObject.world?.Time.unscaledTime ?? 0f;
+        FollowCaret();
+    }
+
+    /// <summary>Scrolls the text, when it is wider than its rect, just enough to keep the caret in view.</summary>
+    void FollowCaret()
+    {
+        if (!textComponent.IsAlive()) return;
+        var label = textComponent!;
+        var room = MathF.Max(label.rectTransform.rect.width - caretWidth, 0f);
+        var x = CaretOffset();
+        var scroll = label.scrollX;
+        if (x - scroll > room) scroll = x - room;
+        if (x < scroll) scroll = x;
+        // No room left empty past the end once the text fits again.
+        label.scrollX = Math.Clamp(scroll, 0f, MathF.Max(label.MeasureWidth(textValue) - room, 0f));
     }
 
     /// <summary>Distance of the caret from the text's left edge, in UI units.</summary>

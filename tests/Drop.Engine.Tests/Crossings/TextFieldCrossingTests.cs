@@ -96,4 +96,48 @@ public sealed class TextFieldCrossingTests
         Assert.All(label.laidGlyphs, g => Assert.False(g.Bold));
         Assert.Equal(label.textSize.X, field.CaretOffset(), 3);
     }
+
+    [Fact]
+    public void An_entry_longer_than_its_field_stays_inside_it_with_the_caret_in_view()
+    {
+        using var host = new TestHost();
+        var field = FocusedField(host);
+        // The field spans screen x 240 to 840; forty digits at 22 each are far wider.
+        host.Type("0123456789012345678901234567890123456789");
+
+        var (text, caret) = Drawn(host, field);
+        Assert.InRange(caret.P0.X, 240f, 840f);
+        Assert.InRange(caret.P2.X, 240f, 840f);
+        Assert.True(text.HasClip);
+        Assert.InRange(text.Clip.xMin, 240f, 840f);
+        Assert.InRange(text.Clip.xMax, 240f, 840f);
+        var last = text.Glyphs![text.GlyphStart + text.GlyphCount - 1];
+        Assert.InRange(text.P0.X + last.X * text.Scale, text.Clip.xMin, text.Clip.xMax);
+
+        // Back at the start, the first digit is in view again; cleared, the field starts from its left edge.
+        host.PressKey(KeyCode.Home);
+        (text, caret) = Drawn(host, field);
+        Assert.InRange(text.P0.X + text.Glyphs![text.GlyphStart].X * text.Scale, text.Clip.xMin - 0.01f, text.Clip.xMax);
+        Assert.InRange(caret.P0.X, 240f, 300f);
+        host.PressKey(KeyCode.End);
+        field.text = "ab";
+        (text, _) = Drawn(host, field);
+        Assert.Equal(255f, text.P0.X, 2);
+    }
+
+    /// <summary>The field's text and caret as queued for the last frame.</summary>
+    static (DrawCommand text, DrawCommand caret) Drawn(TestHost host, InputField field)
+    {
+        host.Step();
+        var q = RenderQueue.Of(host.Context);
+        DrawCommand? text = null, caret = null;
+        for (var i = 0; i < q.Count; i++)
+        {
+            var c = q[i];
+            if (c.Kind == DrawKind.Text && ReferenceEquals(c.Glyphs, field.textComponent!.laidGlyphs)) text = c;
+            else if (c.Kind != DrawKind.Text && c.Color.Equals(field.caretColor)) caret = c;
+        }
+        Assert.NotNull(text);
+        return (text!.Value, caret ?? default);
+    }
 }
