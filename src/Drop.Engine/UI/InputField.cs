@@ -182,6 +182,8 @@ public class InputField : Selectable
 
     bool Accepts(char ch, int at, StringBuilder current)
     {
+        // Nothing goes in front of a number's minus sign.
+        if (contentType != ContentType.Standard && at == 0 && current.Length > 0 && current[0] == '-') return false;
         switch (contentType)
         {
             case ContentType.IntegerNumber:

@@ -125,6 +125,24 @@ public sealed class TextFieldCrossingTests
         Assert.Equal(255f, text.P0.X, 2);
     }
 
+    [Theory]
+    [InlineData(ContentType.DecimalNumber, "3")]
+    [InlineData(ContentType.DecimalNumber, ".")]
+    [InlineData(ContentType.IntegerNumber, "3")]
+    public void A_number_field_takes_nothing_typed_in_front_of_its_minus_sign(ContentType type, string typed)
+    {
+        using var host = new TestHost();
+        var field = FocusedField(host);
+        field.contentType = type;
+        host.Type("-5");
+
+        host.PressKey(KeyCode.Home);
+        host.Type(typed);
+
+        Assert.Equal("-5", field.text);
+        Assert.Equal(0, field.caretPosition);
+    }
+
     /// <summary>The field's text and caret as queued for the last frame.</summary>
     static (DrawCommand text, DrawCommand caret) Drawn(TestHost host, InputField field)
     {
