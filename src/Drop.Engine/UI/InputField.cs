@@ -156,6 +156,8 @@ public class InputField : Selectable
     void Unfocus()
     {
         DeactivateInputField();
+        // The end of the edit took the focus back: the field stays selected.
+        if (focused) return;
         var es = EventSystem.current;
         if (es is not null && ReferenceEquals(es.currentSelectedGameObject, gameObject)) es.SetSelectedGameObject(null);
     }

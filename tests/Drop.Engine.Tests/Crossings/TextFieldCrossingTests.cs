@@ -143,6 +143,28 @@ public sealed class TextFieldCrossingTests
         Assert.Equal(0, field.caretPosition);
     }
 
+    [Fact]
+    public void A_field_that_takes_the_focus_back_at_its_end_of_edit_ends_each_edit_once()
+    {
+        using var host = new TestHost();
+        var field = FocusedField(host);
+        var ends = new List<string>();
+        field.onEndEdit.AddListener(t =>
+        {
+            ends.Add(t);
+            field.ActivateInputField(); // a console line: ready for the next entry
+        });
+
+        host.Type("abc");
+        host.PressKey(KeyCode.Return);
+
+        Assert.Equal(new[] { "abc" }, ends);
+        Assert.True(field.isFocused);
+        Assert.Same(field.gameObject, EventSystem.Of(host.Context).currentSelectedGameObject);
+        host.Type("d");
+        Assert.Equal("abcd", field.text);
+    }
+
     /// <summary>The field's text and caret as queued for the last frame.</summary>
     static (DrawCommand text, DrawCommand caret) Drawn(TestHost host, InputField field)
     {
