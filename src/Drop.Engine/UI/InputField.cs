@@ -62,6 +62,8 @@ public class InputField : Selectable
         if (value == textValue) return;
         textValue = value;
         caret = Math.Clamp(caret, 0, textValue.Length);
+        // Never between the halves of a surrogate pair.
+        if (caret > 0 && caret < textValue.Length && char.IsLowSurrogate(textValue[caret]) && char.IsHighSurrogate(textValue[caret - 1])) caret--;
         Show();
         if (notify) onValueChanged.Invoke(textValue);
     }

@@ -63,6 +63,14 @@ public sealed class TextFieldCrossingTests
         host.PressKey(KeyCode.RightArrow);
         host.PressKey(KeyCode.RightArrow); // past the star at the end
         Assert.Equal(field.text.Length, field.caretPosition);
+
+        // A text set by code with the caret where its star now stands.
+        host.PressKey(KeyCode.Home);
+        host.PressKey(KeyCode.RightArrow);
+        host.PressKey(KeyCode.RightArrow);
+        field.text = "a" + star;
+        host.Type("d");
+        Assert.Equal("ad" + star, field.text);
     }
 
     [Fact]
