@@ -1,3 +1,4 @@
+using Drop.Engine;
 using Drop.Engine.Raylib;
 using Drop.Game.Content.Design;
 using Drop.Game.Tests.Support;
@@ -34,5 +35,20 @@ public sealed class TextFieldWindowTests
         f.Host.Type("0123456789012345678901234567890123");
         shots.Frames(3);
         shots.Shot("full");
+        f.Codes.ClosePopup();
+        shots.Frames(30);
+
+        // A tuning field of the developer panel, typed past its width and then taken back to its start.
+        GameObject.Find("DevTab")!.GetComponent<Drop.Engine.UI.Button>()!.onClick.Invoke();
+        f.Debug.showCharBTN!.onClick.Invoke();
+        shots.Frames(3);
+        var tuning = f.Debug.jumpSpeed!;
+        tuning.ActivateInputField();
+        f.Host.Type("1234567.8901");
+        shots.Frames(3);
+        shots.Shot("tuning-end");
+        f.Host.PressKey(KeyCode.Home);
+        shots.Frames(3);
+        shots.Shot("tuning-start");
     }
 }
