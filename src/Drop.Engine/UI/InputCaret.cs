@@ -17,7 +17,7 @@ internal sealed class InputCaret : Graphic
         if ((now - f.caretBlinkStart) % (2f * f.caretBlinkRate) >= f.caretBlinkRate) return;
         var lr = label.rectTransform;
         var r = lr.rect;
-        var x = f.CaretOffset();
+        var x = f.CaretOffset() - label.scrollX;
         var h = label.fontSize * 1.2f;
         var top = r.yMax - MathF.Max(0f, (r.height - h) * 0.5f);
         var local0 = new Vector3(r.xMin + x, top - h, 0f);

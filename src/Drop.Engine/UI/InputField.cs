@@ -57,17 +57,27 @@ public class InputField : Selectable
     void SetText(string? value, bool notify)
     {
         value ??= "";
-        if (characterLimit > 0 && value.Length > characterLimit) value = value.Substring(0, characterLimit);
+        if (characterLimit > 0 && value.Length > characterLimit)
+            value = value.Substring(0, char.IsHighSurrogate(value[characterLimit - 1]) ? characterLimit - 1 : characterLimit);
         if (value == textValue) return;
         textValue = value;
         caret = Math.Clamp(caret, 0, textValue.Length);
+        // Never between the halves of a surrogate pair.
+        if (caret > 0 && caret < textValue.Length && char.IsLowSurrogate(textValue[caret]) && char.IsHighSurrogate(textValue[caret - 1])) caret--;
         Show();
         if (notify) onValueChanged.Invoke(textValue);
     }
 
     void Show()
     {
-        if (textComponent.IsAlive()) textComponent!.text = textValue;
+        if (textComponent.IsAlive())
+        {
+            // What was typed shows as typed: a "<b>" in it is no markup.
+            textComponent!.richText = false;
+            textComponent.clipToRect = true;
+            textComponent.text = textValue;
+            FollowCaret();
+        }
         if (placeholder.IsAlive()) placeholder!.enabled = textValue.Length == 0;
     }
 
@@ -92,6 +102,7 @@ public class InputField : Selectable
         caret = textValue.Length;
         caretBlinkStart = gameObject.world?.Time.unscaledTime ?? 0f;
         EnsureCaret();
+        FollowCaret();
         var es = EventSystem.current;
         if (es is not null && !ReferenceEquals(es.currentSelectedGameObject, gameObject)) es.SetSelectedGameObject(gameObject);
     }
@@ -131,10 +142,10 @@ public class InputField : Selectable
         var input = world.Input;
         var typed = input.inputString;
         if (typed.Length > 0) Insert(typed);
-        if (input.GetKeyDown(KeyCode.Backspace) && caret > 0) Remove(caret - 1);
-        if (input.GetKeyDown(KeyCode.Delete) && caret < textValue.Length) Remove(caret);
-        if (input.GetKeyDown(KeyCode.LeftArrow)) Move(caret - 1);
-        if (input.GetKeyDown(KeyCode.RightArrow)) Move(caret + 1);
+        if (input.GetKeyDown(KeyCode.Backspace) && caret > 0) Remove(Back(caret), caret);
+        if (input.GetKeyDown(KeyCode.Delete) && caret < textValue.Length) Remove(caret, Forward(caret));
+        if (input.GetKeyDown(KeyCode.LeftArrow)) Move(Back(caret));
+        if (input.GetKeyDown(KeyCode.RightArrow)) Move(Forward(caret));
         if (input.GetKeyDown(KeyCode.Home)) Move(0);
         if (input.GetKeyDown(KeyCode.End)) Move(textValue.Length);
         if (input.GetKeyDown(KeyCode.Return))
@@ -147,6 +158,8 @@ public class InputField : Selectable
     void Unfocus()
     {
         DeactivateInputField();
+        // The end of the edit took the focus back: the field stays selected.
+        if (focused) return;
         var es = EventSystem.current;
         if (es is not null && ReferenceEquals(es.currentSelectedGameObject, gameObject)) es.SetSelectedGameObject(null);
     }
@@ -159,9 +172,12 @@ public class InputField : Selectable
         {
             var ch = typed[i];
             if (char.IsControl(ch)) continue;
-            if (characterLimit > 0 && edit.Length >= characterLimit) break;
-            if (!Accepts(ch, at, edit)) continue;
+            // A surrogate pair takes its two places or none.
+            var width = char.IsHighSurrogate(ch) && i + 1 < typed.Length && char.IsLowSurrogate(typed[i + 1]) ? 2 : 1;
+            if (characterLimit > 0 && edit.Length + width > characterLimit) break;
+            if (!Accepts(ch, at, edit)) { i += width - 1; continue; }
             edit.Insert(at++, ch);
+            if (width == 2) edit.Insert(at++, typed[++i]);
         }
         if (at == caret) return;
         caret = at;
@@ -170,6 +186,8 @@ public class InputField : Selectable
 
     bool Accepts(char ch, int at, StringBuilder current)
     {
+        // Nothing goes in front of a number's minus sign.
+        if (contentType != ContentType.Standard && at == 0 && current.Length > 0 && current[0] == '-') return false;
         switch (contentType)
         {
             case ContentType.IntegerNumber:
@@ -188,12 +206,21 @@ public class InputField : Selectable
         }
     }
 
-    void Remove(int index)
+    /// <summary>Removes the characters from <paramref name="start"/> up to <paramref name="end"/>.</summary>
+    void Remove(int start, int end)
     {
-        var s = textValue.Remove(index, 1);
-        if (index < caret) caret--;
+        var s = textValue.Remove(start, end - start);
+        if (start < caret) caret -= Math.Min(caret, end) - start;
         Replace(s);
     }
+
+    /// <summary>The caret place one character before <paramref name="at"/>, stepping over a surrogate pair whole.</summary>
+    int Back(int at) =>
+        at >= 2 && char.IsLowSurrogate(textValue[at - 1]) && char.IsHighSurrogate(textValue[at - 2]) ? at - 2 : Math.Max(at - 1, 0);
+
+    /// <summary>The caret place one character after <paramref name="at"/>.</summary>
+    int Forward(int at) =>
+        at + 1 < textValue.Length && char.IsHighSurrogate(textValue[at]) && char.IsLowSurrogate(textValue[at + 1]) ? at + 2 : Math.Min(at + 1, textValue.Length);
 
     void Replace(string s)
     {
@@ -208,6 +235,21 @@ public class InputField : Selectable
     {
         caret = Math.Clamp(to, 0, textValue.Length);
         caretBlinkStart = gameObject.world?.Time.unscaledTime ?? 0f;
+        FollowCaret();
+    }
+
+    /// <summary>Scrolls the text, when it is wider than its rect, just enough to keep the caret in view.</summary>
+    void FollowCaret()
+    {
+        if (!textComponent.IsAlive()) return;
+        var label = textComponent!;
+        var room = MathF.Max(label.rectTransform.rect.width - caretWidth, 0f);
+        var x = CaretOffset();
+        var scroll = label.scrollX;
+        if (x - scroll > room) scroll = x - room;
+        if (x < scroll) scroll = x;
+        // No room left empty past the end once the text fits again.
+        label.scrollX = Math.Clamp(scroll, 0f, MathF.Max(label.MeasureWidth(textValue) - room, 0f));
     }
 
     /// <summary>Distance of the caret from the text's left edge, in UI units.</summary>

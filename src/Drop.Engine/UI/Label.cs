@@ -40,6 +40,12 @@ public sealed class Label : Graphic
     [NonSerialized] IGlyphMetrics? laidMetrics;
     [NonSerialized] TextLayoutResult laidResult;
 
+    /// <summary>How far the text is drawn shifted left, in rect units (an input field keeping its caret in view).</summary>
+    [NonSerialized] internal float scrollX;
+
+    /// <summary>Draws only what lies inside the rect (an input field's text).</summary>
+    [NonSerialized] internal bool clipToRect;
+
     /// <summary>Size of the laid-out text (width of the widest line, height of all lines).</summary>
     public Vector2 textSize
     {
@@ -67,7 +73,14 @@ public sealed class Label : Graphic
     }
 
     /// <summary>Width of a prefix of the text on one line (caret placement).</summary>
-    public float MeasureWidth(string prefix) => Measure(prefix, 0f).Size.X;
+    public float MeasureWidth(string prefix)
+    {
+        float width = Measure(prefix, 0f).Size.X;
+        // A line drops its trailing spaces, but a caret after them stands past them.
+        var metrics = Layout().Metrics;
+        for (int i = prefix.Length - 1; i >= 0 && TextChars.IsWhiteSpace(prefix[i]); i--) width += metrics.Advance(prefix[i], fontSize);
+        return width;
+    }
 
     TextLayoutResult Measure(string s, float boxWidth)
     {
@@ -138,24 +151,30 @@ public sealed class Label : Graphic
         if (glyphs.Count == 0) return;
         var r = rectTransform.rect;
         var t = transform;
-        var topLeft = ctx.ToScreen(t.TransformPoint(new Vector3(r.xMin, r.yMax, 0f)));
-        var bottomLeft = ctx.ToScreen(t.TransformPoint(new Vector3(r.xMin, r.yMin, 0f)));
+        var topLeft = ctx.ToScreen(t.TransformPoint(new Vector3(r.xMin - scrollX, r.yMax, 0f)));
+        var bottomLeft = ctx.ToScreen(t.TransformPoint(new Vector3(r.xMin - scrollX, r.yMin, 0f)));
         // Screen pixels per layout pixel, from the rect's height on screen (falls back to the x axis for flat rects).
         float scale;
         if (r.height > 0f) scale = Vector2.Distance(topLeft, bottomLeft) / r.height;
         else
         {
-            var right = ctx.ToScreen(t.TransformPoint(new Vector3(r.xMin + 1f, r.yMax, 0f)));
+            var right = ctx.ToScreen(t.TransformPoint(new Vector3(r.xMin - scrollX + 1f, r.yMax, 0f)));
             scale = Vector2.Distance(topLeft, right);
         }
         var c = FinalColor(ctx);
+        var clip = ctx.clip;
+        if (clipToRect)
+        {
+            var own = RectTransformUtility.ScreenBounds(rectTransform, ctx.canvas.eventCamera);
+            clip = clip is { } outer ? RectTransformUtility.Intersect(outer, own) : own;
+        }
         if (shadowOffset != Vector2.Zero)
         {
             // The same glyphs, tinted to the shadow's colour (glyph colours times the tint), drawn first.
-            var at = ctx.ToScreen(t.TransformPoint(new Vector3(r.xMin + shadowOffset.X, r.yMax - shadowOffset.Y, 0f)));
+            var at = ctx.ToScreen(t.TransformPoint(new Vector3(r.xMin - scrollX + shadowOffset.X, r.yMax - shadowOffset.Y, 0f)));
             var s = shadowColor;
-            ctx.queue.SubmitText(DrawSpace.Screen, ctx.group, 0, font, glyphs, at, scale, new Color(s.r, s.g, s.b, s.a * c.a), material, ctx.clip);
+            ctx.queue.SubmitText(DrawSpace.Screen, ctx.group, 0, font, glyphs, at, scale, new Color(s.r, s.g, s.b, s.a * c.a), material, clip);
         }
-        ctx.queue.SubmitText(DrawSpace.Screen, ctx.group, 0, font, glyphs, topLeft, scale, new Color(tint.r, tint.g, tint.b, c.a), material, ctx.clip);
+        ctx.queue.SubmitText(DrawSpace.Screen, ctx.group, 0, font, glyphs, topLeft, scale, new Color(tint.r, tint.g, tint.b, c.a), material, clip);
     }
 }
