@@ -42,8 +42,8 @@ public sealed partial class DataManager
         try
         {
             bytes = Files.ReadBytes(fileName);
-            using var document = Files.ReadDocument(bytes);
-            record = RecordOf(document.RootElement, fromCloud: false, out damaged);
+            using var document = Files.ReadFirstDocument(bytes, out var textAfter);
+            record = RecordOf(document.RootElement, fromCloud: false, textAfter, out damaged);
             if (damaged) KeepAside("damaged", bytes);
             return true;
         }
@@ -61,11 +61,12 @@ public sealed partial class DataManager
     /// <summary>
     /// The record in a parsed save text: under "SaveData" and "value" (or, for the cloud copy, the text itself when
     /// those are missing), unwrapped when it was stored wrapped twice, then repaired with a warning for each repair.
-    /// Throws when it holds no record.
+    /// Text after the record (<paramref name="textAfter"/>) is damage too. Throws when it holds no record.
     /// </summary>
-    SaveData RecordOf(JsonElement root, bool fromCloud, out bool damaged)
+    SaveData RecordOf(JsonElement root, bool fromCloud, bool textAfter, out bool damaged)
     {
         var damage = new List<string>();
+        if (textAfter) damage.Add("text after the record was not read");
         JsonElement value;
         if (!TryUnwrap(root, out value))
         {

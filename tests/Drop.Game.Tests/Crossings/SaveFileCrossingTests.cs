@@ -43,6 +43,35 @@ public sealed class SaveFileCrossingTests : IClassFixture<RealSave>
         Assert.Equal(RealSave.Gems, game.ReadLocalSave().playerData.Gem);
     }
 
+    public static TheoryData<string, bool> TextsAfter() => new()
+    {
+        // A second copy appended, the tail of a longer file a writer did not cut off, zeros a lost write left.
+        { "a second copy", false }, { "a second copy", true }, { "a longer file's tail", false }, { "zeros", false }, { "zeros", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(TextsAfter))]
+    public void A_whole_record_with_text_after_it_is_read_and_the_file_written_sound(string after, bool cloud)
+    {
+        var record = Changed(v => v["totalPlayTime"] = 99999);
+        var bytes = after switch
+        {
+            "a second copy" => record.Concat(real.Bytes).ToArray(),
+            "a longer file's tail" => record.Concat(real.Bytes.AsSpan(real.Bytes.Length / 2).ToArray()).Concat(new byte[] { 0xC3, 0x28 }).ToArray(),
+            _ => record.Concat(new byte[64]).ToArray(),
+        };
+        using var game = new GameTestHost(network: cloud);
+        if (cloud) game.GameServices.Cloud["SaveFile.qsf"] = bytes;
+        else File.WriteAllBytes(game.SavePath, bytes);
+        game.BootToMenu();
+
+        Assert.Empty(RealSave.UnexpectedErrors(game));
+        Assert.Equal(RealSave.Gems, DataManager.Instance!.saveData.playerData.Gem);
+        Assert.Contains(RealSave.KeptBeside(game.DataDir), f => File.ReadAllBytes(f).AsSpan().SequenceEqual(bytes));
+        // Written back whole and alone: the strict reader takes it.
+        Assert.Equal(RealSave.Gems, game.ReadLocalSave().playerData.Gem);
+    }
+
     /// <summary>The real save with its record changed by <paramref name="change"/>.</summary>
     byte[] Changed(Action<JsonObject> change)
     {
