@@ -72,6 +72,43 @@ public sealed class SaveFileCrossingTests : IClassFixture<RealSave>
         Assert.Equal(RealSave.Gems, game.ReadLocalSave().playerData.Gem);
     }
 
+    [Theory]
+    [InlineData(float.NaN, double.PositiveInfinity)]
+    [InlineData(float.PositiveInfinity, double.NaN)]
+    public void A_best_or_play_time_that_is_no_number_at_a_save_still_saves_the_progress(float best, double playTime)
+    {
+        var dir = Directory.CreateTempSubdirectory("drop-odd-numbers-").FullName;
+        try
+        {
+            using (var game = new GameTestHost(network: false, dataDir: dir))
+            {
+                game.BootToMenu();
+                var data = DataManager.Instance!;
+                data.saveData.playerData.Gem = RealSave.Gems;
+                data.saveData.playerData.highScore = best;
+                data.saveData.totalPlayTime = playTime;
+                data.SaveData();
+                Assert.True(data.isSaveEnd);
+                Assert.Empty(RealSave.UnexpectedErrors(game));
+            }
+            using (var again = new GameTestHost(network: false, dataDir: dir))
+            {
+                again.BootToMenu();
+                Assert.Empty(RealSave.UnexpectedErrors(again));
+                var save = DataManager.Instance!.saveData;
+                Assert.Equal(RealSave.Gems, save.playerData.Gem);
+                // What is no number reads as none, and is written so.
+                Assert.Equal(0f, save.playerData.highScore);
+                Assert.InRange(save.totalPlayTime, 0, 60);
+                Assert.Equal(0f, again.ReadLocalSave().playerData.highScore);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
     /// <summary>The real save with its record changed by <paramref name="change"/>.</summary>
     byte[] Changed(Action<JsonObject> change)
     {
