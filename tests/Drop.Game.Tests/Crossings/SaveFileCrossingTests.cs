@@ -6,12 +6,8 @@ using Drop.Game.Tests.Support;
 namespace Drop.Game.Tests.Crossings;
 
 /// <summary>Save files of other builds and odd shapes meeting this build's start-up read and its next save.</summary>
-public sealed class SaveFileCrossingTests : IClassFixture<RealSave>
+public sealed class SaveFileCrossingTests(RealSave real) : IClassFixture<RealSave>
 {
-    readonly RealSave real;
-
-    public SaveFileCrossingTests(RealSave real) => this.real = real;
-
     public static TheoryData<string, bool> NewerKinds() => new()
     {
         // A newer build's item kind, as it names it; then keys no build writes but a hand or a tool might.
