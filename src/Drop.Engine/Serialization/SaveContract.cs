@@ -39,7 +39,18 @@ internal static class SaveContract
     {
         if (info.Kind != JsonTypeInfoKind.Object) return;
         if (typeof(ISaveReadHook).IsAssignableFrom(info.Type))
-            info.OnDeserializing = static record => ((ISaveReadHook)record).BeforeRead();
+            info.OnDeserializing = static record =>
+            {
+                // Whatever the record's own code throws, the stored value cannot be read as that record.
+                try
+                {
+                    ((ISaveReadHook)record).BeforeRead();
+                }
+                catch (Exception ex) when (ex is not (JsonException or OutOfMemoryException))
+                {
+                    throw new JsonException($"{record.GetType().Name} refused to be read: {ex.Message}", ex);
+                }
+            };
 
         var kept = new List<(JsonPropertyInfo Property, long Rank)>(info.Properties.Count + 4);
         foreach (var property in info.Properties)

@@ -228,8 +228,18 @@ public sealed class SaveFileSerializer
     /// Parses a file's bytes as one JSON text, by the rules every read here follows (size limit, a leading byte-order
     /// mark skipped, nothing after the value). Throws SaveFileException. The caller disposes the document.
     /// </summary>
-    public JsonDocument ReadDocument(ReadOnlySpan<byte> utf8)
+    public JsonDocument ReadDocument(ReadOnlySpan<byte> utf8) => ReadDocument(utf8, allowTextAfter: false, out _);
+
+    /// <summary>
+    /// Parses the first JSON value of a file's bytes by the rules of <see cref="ReadDocument(ReadOnlySpan{byte})"/>, except
+    /// that text after a complete value (a second copy appended, the tail of a longer file, zeros of a lost write) is
+    /// not read and only reported in <paramref name="textAfter"/>: the caller decides what that damage costs.
+    /// </summary>
+    public JsonDocument ReadFirstDocument(ReadOnlySpan<byte> utf8, out bool textAfter) => ReadDocument(utf8, allowTextAfter: true, out textAfter);
+
+    JsonDocument ReadDocument(ReadOnlySpan<byte> utf8, bool allowTextAfter, out bool textAfter)
     {
+        textAfter = false;
         if (utf8.Length > MaxFileBytes)
             throw new SaveFileException(SaveFileProblem.TooLarge,
                 $"The save data holds {utf8.Length.ToString(CultureInfo.InvariantCulture)} bytes, more than a save file may " +
@@ -243,8 +253,14 @@ public sealed class SaveFileSerializer
             var document = JsonDocument.ParseValue(ref reader);
             try
             {
+                if (allowTextAfter)
+                {
+                    var consumed = (int)reader.BytesConsumed;
+                    textAfter = !utf8[consumed..].TrimStart(" \t\r\n"u8).IsEmpty;
+                    utf8 = utf8[..consumed];
+                }
                 // Anything after the first value is damage, not data.
-                if (reader.Read())
+                else if (reader.Read())
                     throw new SaveFileException(SaveFileProblem.NotJson, "The save data has text after its JSON value.");
                 // JSON, but the parser lets broken UTF-8 inside names and strings by: a broken name would read as an
                 // unknown member and lose what it held.

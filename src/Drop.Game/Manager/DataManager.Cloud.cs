@@ -103,9 +103,10 @@ public sealed partial class DataManager
         }
         Debug.Log("Decoded JSON: " + Encoding.UTF8.GetString(bytes));
         JsonDocument document;
+        bool textAfter;
         try
         {
-            document = Files.ReadDocument(bytes);
+            document = Files.ReadFirstDocument(bytes, out textAfter);
         }
         catch (SaveFileException ex)
         {
@@ -118,7 +119,7 @@ public sealed partial class DataManager
             Debug.Log("JSON 파싱 성공!");
             try
             {
-                var record = RecordOf(document.RootElement, fromCloud: true, out damaged);
+                var record = RecordOf(document.RootElement, fromCloud: true, textAfter, out damaged);
                 if (damaged) KeepAside("cloud-damaged", bytes);
                 return record;
             }

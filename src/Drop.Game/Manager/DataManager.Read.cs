@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 using Drop.Engine;
@@ -41,8 +42,8 @@ public sealed partial class DataManager
         try
         {
             bytes = Files.ReadBytes(fileName);
-            using var document = Files.ReadDocument(bytes);
-            record = RecordOf(document.RootElement, fromCloud: false, out damaged);
+            using var document = Files.ReadFirstDocument(bytes, out var textAfter);
+            record = RecordOf(document.RootElement, fromCloud: false, textAfter, out damaged);
             if (damaged) KeepAside("damaged", bytes);
             return true;
         }
@@ -60,11 +61,12 @@ public sealed partial class DataManager
     /// <summary>
     /// The record in a parsed save text: under "SaveData" and "value" (or, for the cloud copy, the text itself when
     /// those are missing), unwrapped when it was stored wrapped twice, then repaired with a warning for each repair.
-    /// Throws when it holds no record.
+    /// Text after the record (<paramref name="textAfter"/>) is damage too. Throws when it holds no record.
     /// </summary>
-    SaveData RecordOf(JsonElement root, bool fromCloud, out bool damaged)
+    SaveData RecordOf(JsonElement root, bool fromCloud, bool textAfter, out bool damaged)
     {
         var damage = new List<string>();
+        if (textAfter) damage.Add("text after the record was not read");
         JsonElement value;
         if (!TryUnwrap(root, out value))
         {
@@ -77,12 +79,74 @@ public sealed partial class DataManager
             damage.Add("the record was wrapped twice");
             value = inner;
         }
-        var record = Files.Convert<SaveData>(value) ?? throw new InvalidDataException("JSON 변환 결과가 NULL입니다.");
+        using var known = WithoutUnknownKinds(value, damage);
+        var record = Files.Convert<SaveData>(known?.RootElement ?? value) ?? throw new InvalidDataException("JSON 변환 결과가 NULL입니다.");
         record.Repair(damage);
         var source = fromCloud ? "The cloud copy" : "The save file";
         for (var i = 0; i < damage.Count; i++) Debug.LogWarning(source + " was read repaired: " + damage[i] + ".");
         damaged = damage.Count > 0;
         return record;
+    }
+
+    // Where the owned-item table lies in a record, member by member.
+    static readonly string[] TablePath = { "playerData", "invenStringData", "itemDataDic" };
+
+    /// <summary>
+    /// The record without the owned-item table's kinds that name no item kind by name or number (a newer build's kind),
+    /// which the reader cannot take and which would cost the whole record; each one is described in
+    /// <paramref name="damage"/>. None when the table holds no such kind.
+    /// </summary>
+    static JsonDocument? WithoutUnknownKinds(JsonElement record, List<string> damage)
+    {
+        var before = damage.Count;
+        NoteUnknownKinds(record, 0, damage);
+        if (damage.Count == before) return null;
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer)) CopyKnownKinds(writer, record, 0);
+        return JsonDocument.Parse(buffer.WrittenMemory);
+    }
+
+    static bool IsTableStep(JsonProperty member, int depth) =>
+        string.Equals(member.Name, TablePath[depth], StringComparison.OrdinalIgnoreCase);
+
+    static bool IsKnownKind(string name) => Enum.TryParse<ItemType>(name, ignoreCase: true, out _);
+
+    // Every member on the way whatever its letter case, as the reader may take any of them.
+    static void NoteUnknownKinds(JsonElement element, int depth, List<string> damage)
+    {
+        if (element.ValueKind != JsonValueKind.Object) return;
+        foreach (var member in element.EnumerateObject())
+        {
+            if (depth == TablePath.Length)
+            {
+                if (!IsKnownKind(member.Name)) damage.Add("itemDataDic held the kind \"" + member.Name + "\", which this build does not know; dropped");
+            }
+            else if (IsTableStep(member, depth)) NoteUnknownKinds(member.Value, depth + 1, damage);
+        }
+    }
+
+    static void CopyKnownKinds(Utf8JsonWriter writer, JsonElement element, int depth)
+    {
+        if (element.ValueKind != JsonValueKind.Object)
+        {
+            element.WriteTo(writer);
+            return;
+        }
+        writer.WriteStartObject();
+        foreach (var member in element.EnumerateObject())
+        {
+            if (depth == TablePath.Length)
+            {
+                if (IsKnownKind(member.Name)) member.WriteTo(writer);
+            }
+            else if (IsTableStep(member, depth))
+            {
+                writer.WritePropertyName(member.Name);
+                CopyKnownKinds(writer, member.Value, depth + 1);
+            }
+            else member.WriteTo(writer);
+        }
+        writer.WriteEndObject();
     }
 
     static bool TryUnwrap(JsonElement element, out JsonElement value)
