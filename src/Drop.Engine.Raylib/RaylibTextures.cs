@@ -64,6 +64,8 @@ internal sealed unsafe class RaylibTextures
         if (rt.backendHandle is TargetHandle h) return h.Target;
         h = new TargetHandle { Target = Raylib_cs.Raylib.LoadRenderTexture(rt.width, rt.height) };
         Raylib_cs.Raylib.SetTextureFilter(h.Target.Texture, rt.pointFilter ? TextureFilter.Point : TextureFilter.Bilinear);
+        // Raylib repeats by default: drawn larger, each edge would blend in the opposite one.
+        Raylib_cs.Raylib.SetTextureWrap(h.Target.Texture, TextureWrap.Clamp);
         rt.backendHandle = h;
         live.Add(rt);
         return h.Target;

@@ -35,16 +35,26 @@ public sealed class RenderTexture : Texture
 
     /// <summary>
     /// Copies <paramref name="source"/> over the whole of <paramref name="destination"/> (scaled to fit), pixels and
-    /// alpha unblended. Headless the copy is kept on the CPU, so reading it back gives the source's pixels.
+    /// alpha unblended; a released source copies nothing, as on a device. Headless the copy is kept on the CPU, so
+    /// reading it back gives the source's pixels.
     /// </summary>
     public static void Blit(Texture source, RenderTexture destination)
     {
         ArgumentNullException.ThrowIfNull(source);
         ArgumentNullException.ThrowIfNull(destination);
-        if (destination.released) return;
-        var queue = RenderQueue.TryCurrent;
-        queue?.Backend?.Blit(source, destination);
-        destination.cpuPixels = source is Texture2D t ? Scaled(t.image, destination.width, destination.height) : (source as RenderTexture)?.cpuPixels?.Clone();
+        if (destination.released || source.released) return;
+        var backend = RenderQueue.TryCurrent?.Backend;
+        if (backend != null)
+        {
+            backend.Blit(source, destination);
+            // The device holds the copy and reads it back itself; a CPU copy would bring back pixels a compact source dropped.
+            destination.cpuPixels = null;
+        }
+        else
+        {
+            var from = source is Texture2D t ? t.image : (source as RenderTexture)?.cpuPixels;
+            destination.cpuPixels = from is null ? null : Scaled(from, destination.width, destination.height);
+        }
         destination.renderCount++;
     }
 

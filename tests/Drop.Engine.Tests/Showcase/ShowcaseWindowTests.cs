@@ -8,6 +8,7 @@ namespace Drop.Engine.Tests.Showcase;
 /// <c>DROP_SHOWCASE_PNG=/tmp/showcase.png xvfb-run -a -s "-screen 0 1280x1024x24" dotnet test --filter Showcase</c>.
 /// The window host is reached by name so this project builds without it; it needs a reference to Drop.Engine.Raylib to run.
 /// </summary>
+[Collection(Drop.Engine.Tests.Crossings.EngineWindowCollection.Name)]
 public sealed class ShowcaseWindowTests
 {
     [ShowcaseFact]
