@@ -54,4 +54,42 @@ public sealed class PlatformTripCrossingTests
         Assert.True(loop.isPlaying && loop.volume > 0.5f, "the loop plays on at volume " + loop.volume);
         Assert.False(f.Strategy<GravityPlatformStrategy>(recycled).isPulling);
     }
+
+    // Rising spikes taken back at a theme change wait where they stood. The course set each one up (its first rise
+    // and that rise's sound) before putting it in place, so a spike whose old spot was in view was heard rising
+    // while it came up below the view, where spikes are silent.
+    [Fact]
+    public void RisingSpikeHandedOutBelowTheViewIsSilentWhereverItsLastTripEnded()
+    {
+        using var f = new PlatformFixture();
+        f.Ingame.isCanCamFollow = false;
+        f.Player.rb!.simulated = false;
+        var camY = f.Ingame.mainCamera!.transform.position.Y;
+        var spikes = new List<Platform>();
+        for (var i = 0; i < 12; i++) spikes.Add(f.Place("B_SpikeUp", -1.5f + (i % 3) * 1.5f, camY - 3f + i % 4));
+        f.Host.Step();
+        foreach (var s in spikes) f.Pools.tilePool!.ReturnPool(s.gameObject, s.name);
+
+        // The course, in the mine, picking rising spikes only.
+        f.Ingame.curTheme = Theme.B;
+        var weights = PickUpManager.Instance!.platformPickupThemeDic[Theme.B];
+        foreach (var name in new List<string>(weights.GetItemDictReadonly().Keys)) weights.ModifyWeight(name, name == "B_SpikeUp" ? 1e9 : 1e-9);
+        var heard = f.Plays(SfxType.UpSpike);
+        f.Ingame.isLogoEnd = true;
+        for (var i = 0; i < 4; i++)
+        {
+            // One platform just past the course's reach below the view each time.
+            f.Ingame.lastTileYPosition = camY - IngameManager.preInstanceTileY + 0.1f;
+            f.Host.StepSeconds(0.15);
+        }
+        var placed = 0;
+        foreach (var s in spikes)
+            if (s.gameObject.activeSelf)
+            {
+                placed++;
+                Assert.False(s.spriteRenderer!.isVisible);
+            }
+        Assert.True(placed >= 3, placed + " spikes handed out again");
+        Assert.Equal(heard, f.Plays(SfxType.UpSpike));
+    }
 }
