@@ -115,10 +115,12 @@ public sealed partial class IngameManager
         var obj = pools.tilePool.Pop(data.platformDic[name].name);
         if (obj is null) return;
         var platform = obj.GetComponent<Platform>();
+        var spawnY = lastTileYPosition - spacing;
+        // Set up at the height it is going to, not where its last trip left it (in view, or under the character).
+        obj.transform.position = new Vector3(obj.transform.position.X, spawnY, 0f);
         platform?.Init();
         var box = obj.GetComponent<Collider2D>();
         var size = box is not null ? box.bounds.size : Vector3.One;
-        var spawnY = lastTileYPosition - spacing;
         var at = FindValidSpawnPosition(leftWallX, rightWallX, size.X, size.Y, spawnY);
         obj.transform.position = new Vector3(at, 0f);
         pools.CheckCameraOutReturn(obj, platform, pools.tilePool, obj.name);
