@@ -85,10 +85,17 @@ public sealed class TutorialManager : SingleTon<TutorialManager>
 
     void StartGameAfterSave() => StartCoroutine(StartGameWhenTimeRuns());
 
-    /// <summary>Time stopped during the save (the tuning view) holds the run until it runs again.</summary>
-    static IEnumerator StartGameWhenTimeRuns()
+    /// <summary>
+    /// Time stopped during the save (the tuning view) holds the run until it runs again. A record replaced during
+    /// the save (the code box's save deletion) may not have the tutorial over: the popup then stays, and its start
+    /// is given back rather than left dead under it.
+    /// </summary>
+    IEnumerator StartGameWhenTimeRuns()
     {
         while (Time.timeScale == 0f) yield return null;
         MainMenuUIManager.Instance?.StartGame();
+        if (DataManager.Instance is not { saveData.isTutorialEnd: false }) yield break;
+        isStarting = false;
+        if (startBTN.IsAlive()) startBTN!.interactable = true;
     }
 }
