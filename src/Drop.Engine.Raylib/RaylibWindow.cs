@@ -24,24 +24,47 @@ public sealed class RaylibWindow : IDisposable
     {
         ArgumentNullException.ThrowIfNull(ctx);
         ArgumentNullException.ThrowIfNull(options);
+        return OpenCore(null, ctx, options, out _) ?? throw new InvalidOperationException(NotOpened);
+    }
+
+    /// <summary>
+    /// Opens the window while <paramref name="make"/> makes the context (and builds the game) on a worker, then
+    /// <see cref="RaylibHostOptions.BuildBeside"/> if set; the window's start-up waits only for the longer of the two.
+    /// Null when no window can be opened (no display); <paramref name="made"/> is the context either way. An exception
+    /// from the worker closes the window and is rethrown.
+    /// </summary>
+    public static RaylibWindow? TryOpen(Func<EngineContext> make, RaylibHostOptions options, out EngineContext made)
+    {
+        ArgumentNullException.ThrowIfNull(make);
+        ArgumentNullException.ThrowIfNull(options);
+        return OpenCore(make, null, options, out made);
+    }
+
+    internal const string NotOpened = "The window could not be opened.";
+
+    static RaylibWindow? OpenCore(Func<EngineContext>? make, EngineContext? given, RaylibHostOptions options, out EngineContext made)
+    {
         SoftwareRendererThreads.Configure();
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         options.Trace?.Mark("raylib loaded");
         // The game is built beside InitWindow, which mostly waits on GLFW and the GL driver.
-        var beside = options.BuildBeside is { } build ? Task.Run(build) : null;
+        var build = options.BuildBeside;
+        var beside = make is not null
+            ? Task.Run(() => { var c = make(); build?.Invoke(); return c; })
+            : build is not null ? Task.Run(() => { build(); return given!; }) : null;
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib_cs.Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
-            beside?.GetAwaiter().GetResult();
-            throw new InvalidOperationException("The window could not be opened.");
+            made = beside?.GetAwaiter().GetResult() ?? given!;
+            return null;
         }
         options.Trace?.Mark("window open");
         try
         {
-            beside?.GetAwaiter().GetResult();
+            made = beside?.GetAwaiter().GetResult() ?? given!;
             if (beside is not null) options.Trace?.Mark("built beside");
-            return new RaylibWindow(ctx, options);
+            return new RaylibWindow(made, options);
         }
         catch
         {
@@ -49,6 +72,9 @@ public sealed class RaylibWindow : IDisposable
             throw;
         }
     }
+
+    /// <summary>The context the window runs.</summary>
+    public EngineContext Context => ctx;
 
     RaylibWindow(EngineContext ctx, RaylibHostOptions options)
     {
