@@ -28,7 +28,7 @@ public sealed class ShowcaseWindowTests
         var parts = ShowcaseScene.Build(assets);
         var capture = new GameObject("Capture").AddComponent<ShowcaseCapture>();
         capture.parts = parts;
-        var run = hostType.GetMethod("Run", BindingFlags.Public | BindingFlags.Static)!;
+        var run = hostType.GetMethod("Run", BindingFlags.Public | BindingFlags.Static, new[] { typeof(EngineContext), optionsType })!;
         Assert.Equal(0, (int)run.Invoke(null, new[] { ctx, options })!);
 
         Assert.Equal(1, parts.CaptureTexture.renderCount);
