@@ -71,4 +71,27 @@ public sealed class ServiceStandInCrossingTests : IDisposable
         Assert.False(Report(500, "score"));
         Assert.Equal(damaged, File.ReadAllText(device.Folders.LeaderboardFile));
     }
+
+    [Fact]
+    public void A_full_screen_ad_destroyed_while_it_shows_takes_its_cover_off_the_screen()
+    {
+        var ads = new LocalAds(host.Context, device) { RewardSeconds = 2f };
+        IRewardedAd? loaded = null;
+        ads.LoadRewarded("rewarded-unit", new AdRequest(), (a, _) => loaded = a);
+        host.StepUntil(() => loaded is not null, 5, "the ad");
+        var ad = (LocalRewardedAd)loaded!;
+        var rewards = 0;
+        ad.Show(_ => rewards++);
+        host.Step(2);
+        Assert.True(ad.IsShowing);
+        Assert.Equal(0f, host.Context.Time.timeScale);
+
+        // The game lets go of the ad (a reload) while its cover is up.
+        ad.Destroy();
+        host.Step();
+        Assert.Equal(1f, host.Context.Time.timeScale);
+        Assert.Null(GameObject.Find("RewardedAd"));
+        host.StepSeconds(3);
+        Assert.Equal(0, rewards);
+    }
 }
