@@ -94,4 +94,18 @@ public sealed class ServiceStandInCrossingTests : IDisposable
         host.StepSeconds(3);
         Assert.Equal(0, rewards);
     }
+
+    [Fact]
+    public void An_answer_asked_for_the_furthest_frame_does_not_come_at_once()
+    {
+        // An ad load set to take "forever" stands for an ad network that never answers.
+        var ads = new LocalAds(host.Context, device) { LoadFrames = int.MaxValue };
+        var answers = 0;
+        host.Step(3);
+        ads.LoadInterstitial("interstitial-unit", new AdRequest(), (_, _) => answers++);
+        ServiceDispatcher.For(host.Context).AfterFrames(int.MaxValue - 1, () => answers++);
+        host.Step(5);
+        Assert.Equal(0, answers);
+        Assert.Equal(2, ServiceDispatcher.For(host.Context).PendingCount);
+    }
 }
