@@ -33,7 +33,10 @@ public sealed class ServiceDispatcher : IFrameSystem
     public void AfterFrames(int frames, Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        pending.Add((context.Time.frameCount + Math.Max(1, frames), action));
+        var now = context.Time.frameCount;
+        // The furthest frames stay the furthest instead of wrapping round to the next one.
+        var frame = frames >= int.MaxValue - now ? int.MaxValue : now + Math.Max(1, frames);
+        pending.Add((frame, action));
     }
 
     /// <summary>Answers from a worker thread, as a phone SDK does; the answer still reaches the game on the main loop.</summary>

@@ -31,7 +31,7 @@ public abstract class FullScreenAdBase : IFullScreenAd
 
     public virtual bool CanShowAd() => !IsShown && !IsDestroyed;
 
-    public void Destroy()
+    public virtual void Destroy()
     {
         if (IsShowing) Resume();
         IsShowing = false;

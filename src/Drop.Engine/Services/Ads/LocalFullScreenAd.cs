@@ -31,6 +31,15 @@ public abstract class LocalFullScreenAd : FullScreenAdBase
         Opened(new AdValue(0, "USD"));
     }
 
+    /// <summary>Let go of while it shows, the ad leaves the screen too (without a closed notice, as the phone's does).</summary>
+    public override void Destroy()
+    {
+        var overlay = Overlay;
+        Overlay = null;
+        base.Destroy();
+        if (overlay.IsAlive()) GameObject.Destroy(overlay!.gameObject);
+    }
+
     internal void OverlayClicked() => Clicked();
 
     internal void OverlayTimerEnded()
