@@ -46,32 +46,23 @@ namespace Drop.Desktop
                     ctx.Log.Warning("--screenshot needs the window; a headless run draws nothing.");
                 return 0;
             }
-            // The window opens on this thread while a worker starts the sounds and the art, makes the engine and
-            // builds the game; the logo's first frame goes out before the font atlases are made (the logo's wait
-            // starts with that frame).
-            return Drop.Engine.Raylib.RaylibHost.Run(() =>
+            // The sounds and the art are made on workers while the window opens; the intro takes them as they come.
+            _ = Drop.Game.Content.StartupWork.Begin(trace);
+            using (var ctx = EngineHost.Create(seed, new StopwatchClock()))
             {
-                _ = Drop.Game.Content.StartupWork.Begin(trace);
-                var ctx = EngineHost.Create(seed, new StopwatchClock());
                 trace?.Mark("host");
-                try
+                // The game is built on a worker while the window opens, and the logo's first frame goes out before
+                // the font atlases are made (the logo's wait starts with that frame).
+                return Drop.Engine.Raylib.RaylibHost.Run(ctx, new Drop.Engine.Raylib.RaylibHostOptions
                 {
-                    OpenLog(ctx, Drop.Game.GameSetup.Configure(ctx, game, trace).Device.DataFolder);
-                }
-                catch
-                {
-                    ctx.Dispose();
-                    throw;
-                }
-                return ctx;
-            }, new Drop.Engine.Raylib.RaylibHostOptions
-            {
-                Frames = options.Frames,
-                ScreenshotPath = options.Screenshot,
-                DrawBeforeFonts = true,
-                ExtraTexts = Drop.Game.GameSetup.FixedTexts,
-                Trace = trace,
-            });
+                    Frames = options.Frames,
+                    ScreenshotPath = options.Screenshot,
+                    DrawBeforeFonts = true,
+                    ExtraTexts = Drop.Game.GameSetup.FixedTexts,
+                    Trace = trace,
+                    BuildBeside = () => OpenLog(ctx, Drop.Game.GameSetup.Configure(ctx, game, trace).Device.DataFolder),
+                });
+            }
         }
 
         /// <summary>Warnings and errors on the console; every line in "drop.log" in the data folder.</summary>

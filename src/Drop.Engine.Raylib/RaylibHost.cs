@@ -24,29 +24,6 @@ public static class RaylibHost
             ctx.Log.Error(ex.Message);
             return 1;
         }
-        return Loop(window, options);
-    }
-
-    /// <summary>
-    /// As <see cref="Run(EngineContext, RaylibHostOptions)"/>, with the context made by <paramref name="make"/> on a
-    /// worker while the window opens (see <see cref="RaylibWindow.TryOpen"/>); the context is disposed at the end.
-    /// </summary>
-    public static int Run(Func<EngineContext> make, RaylibHostOptions options)
-    {
-        var window = RaylibWindow.TryOpen(make, options, out var ctx);
-        using (ctx)
-        {
-            if (window is null)
-            {
-                ctx.Log.Error(RaylibWindow.NotOpened);
-                return 1;
-            }
-            return Loop(window, options);
-        }
-    }
-
-    static int Loop(RaylibWindow window, RaylibHostOptions options)
-    {
         using (window)
         {
             options.Setup?.Invoke();

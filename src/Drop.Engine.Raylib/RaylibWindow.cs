@@ -24,47 +24,24 @@ public sealed class RaylibWindow : IDisposable
     {
         ArgumentNullException.ThrowIfNull(ctx);
         ArgumentNullException.ThrowIfNull(options);
-        return OpenCore(null, ctx, options, out _) ?? throw new InvalidOperationException(NotOpened);
-    }
-
-    /// <summary>
-    /// Opens the window while <paramref name="make"/> makes the context (and builds the game) on a worker, then
-    /// <see cref="RaylibHostOptions.BuildBeside"/> if set; the window's start-up waits only for the longer of the two.
-    /// Null when no window can be opened (no display); <paramref name="made"/> is the context either way. An exception
-    /// from the worker closes the window and is rethrown.
-    /// </summary>
-    public static RaylibWindow? TryOpen(Func<EngineContext> make, RaylibHostOptions options, out EngineContext made)
-    {
-        ArgumentNullException.ThrowIfNull(make);
-        ArgumentNullException.ThrowIfNull(options);
-        return OpenCore(make, null, options, out made);
-    }
-
-    internal const string NotOpened = "The window could not be opened.";
-
-    static RaylibWindow? OpenCore(Func<EngineContext>? make, EngineContext? given, RaylibHostOptions options, out EngineContext made)
-    {
         SoftwareRendererThreads.Configure();
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         options.Trace?.Mark("raylib loaded");
         // The game is built beside InitWindow, which mostly waits on GLFW and the GL driver.
-        var build = options.BuildBeside;
-        var beside = make is not null
-            ? Task.Run(() => { var c = make(); build?.Invoke(); return c; })
-            : build is not null ? Task.Run(() => { build(); return given!; }) : null;
+        var beside = options.BuildBeside is { } build ? Task.Run(build) : null;
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib_cs.Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
-            made = beside?.GetAwaiter().GetResult() ?? given!;
-            return null;
+            beside?.GetAwaiter().GetResult();
+            throw new InvalidOperationException("The window could not be opened.");
         }
         options.Trace?.Mark("window open");
         try
         {
-            made = beside?.GetAwaiter().GetResult() ?? given!;
+            beside?.GetAwaiter().GetResult();
             if (beside is not null) options.Trace?.Mark("built beside");
-            return new RaylibWindow(made, options);
+            return new RaylibWindow(ctx, options);
         }
         catch
         {
@@ -72,9 +49,6 @@ public sealed class RaylibWindow : IDisposable
             throw;
         }
     }
-
-    /// <summary>The context the window runs.</summary>
-    public EngineContext Context => ctx;
 
     RaylibWindow(EngineContext ctx, RaylibHostOptions options)
     {

@@ -106,25 +106,4 @@ public sealed class StartupWindowTests
         host.Clock.Advance(TestHost.FrameTime);
         window.Step();
     }
-    [WindowShotFact(Drop.Game.Tests.Menu.MenuWindowFactAttribute.Variable, "the start-up's first frames")]
-    public void AContextMadeBesideTheOpeningWindowIsTheOneItRunsAndAFailureToMakeItClosesTheWindow()
-    {
-        Assert.Equal("broken engine", Assert.Throws<FormatException>(
-            () => RaylibWindow.TryOpen(() => throw new FormatException("broken engine"), new RaylibHostOptions(), out _)).Message);
-
-        // The window was closed: another opens on the context made beside it, after which the build ran too.
-        using var host = new TestHost(seed: 3);
-        var madeOn = -1;
-        var builtAfter = false;
-        using var window = RaylibWindow.TryOpen(() => { madeOn = Environment.CurrentManagedThreadId; return host.Context; },
-            new RaylibHostOptions { BuildBeside = () => builtAfter = madeOn >= 0 }, out var made);
-        Assert.NotNull(window);
-        Assert.Same(host.Context, made);
-        Assert.Same(host.Context, window.Context);
-        Assert.NotEqual(Environment.CurrentManagedThreadId, madeOn);
-        Assert.True(builtAfter);
-        host.Clock.Advance(TestHost.FrameTime);
-        window.Step();
-        Assert.Equal(1, window.FramesRun);
-    }
 }
