@@ -5,22 +5,18 @@ using Drop.Game.Tests.Platforms;
 namespace Drop.Game.Tests.Crossings;
 
 /// <summary>
-/// Platforms handed out again by the pool the way the course does it (set up first, then put in place) against
+/// Platforms handed out again by the pool through the course, from wherever their last trip left them, against
 /// what the character is going through at that moment.
 /// </summary>
 public sealed class PlatformTripCrossingTests
 {
-    /// <summary>The same copy back from the pool and set up where its last trip left it, then moved to its new spot.</summary>
-    static void HandOut(PlatformFixture f, Platform p, float x, float y)
+    /// <summary>Sets the course to pick only <paramref name="name"/> in <paramref name="theme"/>, with the logo over.</summary>
+    static void PickOnly(PlatformFixture f, Theme theme, string name)
     {
-        var pool = f.Pools.tilePool!;
-        var others = new List<GameObject>();
-        GameObject? obj;
-        while ((obj = pool.Pop(ObjectPool.KeyOf(p.name))) is not null && !ReferenceEquals(obj, p.gameObject)) others.Add(obj);
-        foreach (var o in others) pool.ReturnPool(o, o.name);
-        p.Init();
-        p.transform.position = new Vector3(x, y, 0f);
-        Physics2D.SyncTransforms();
+        f.Ingame.curTheme = theme;
+        var weights = PickUpManager.Instance!.platformPickupThemeDic[theme];
+        foreach (var key in new List<string>(weights.GetItemDictReadonly().Keys)) weights.ModifyWeight(key, key == name ? 1e9 : 1e-9);
+        f.Ingame.isLogoEnd = true;
     }
 
     // A gravity platform taken back at a theme change waits where it stood; handed out in a later theme while the
@@ -30,11 +26,12 @@ public sealed class PlatformTripCrossingTests
     public void GravityPlatformHandedOutFromWhereTheCharacterIsPulledLeavesThatPullAlone()
     {
         using var f = new PlatformFixture();
-        var y = f.Player.transform.position.Y;
+        f.Ingame.isCanCamFollow = false;
+        var camY = f.Ingame.mainCamera!.transform.position.Y;
         f.Player.rb!.gravityScale = 0f;
-        f.PutPlayer(0f, y + 20f);
-        var pulling = f.Place("D_Gravity", 0f, y - 6f);
-        var recycled = f.Place("D_Gravity", 0f, y - 6f);
+        f.PutPlayer(0f, camY + 20f);
+        var pulling = f.Place("D_Gravity", 0f, camY);
+        var recycled = f.Place("D_Gravity", 0f, camY);
         f.Host.Step();
         f.Pools.tilePool!.ReturnPool(recycled.gameObject, recycled.name);
 
@@ -44,7 +41,15 @@ public sealed class PlatformTripCrossingTests
         f.Host.StepSeconds(0.3);
         Assert.Equal(StateType.Gravity, f.Player.State);
 
-        HandOut(f, recycled, 0f, y - 40f);
+        // The course hands the copies out again, one just past its reach below the view each time.
+        PickOnly(f, Theme.D, "D_Gravity");
+        for (var i = 0; i < 8 && !recycled.gameObject.activeSelf; i++)
+        {
+            f.Ingame.lastTileYPosition = camY - IngameManager.preInstanceTileY + 0.1f;
+            f.PutPlayer(orb.X + 1.2f, orb.Y + 0.4f);
+            f.Host.Step();
+        }
+        Assert.True(recycled.gameObject.activeSelf, "the copy was handed out again");
         for (var i = 0; i < 70; i++)
         {
             f.PutPlayer(orb.X + 1.2f, orb.Y + 0.4f);
@@ -71,11 +76,8 @@ public sealed class PlatformTripCrossingTests
         foreach (var s in spikes) f.Pools.tilePool!.ReturnPool(s.gameObject, s.name);
 
         // The course, in the mine, picking rising spikes only.
-        f.Ingame.curTheme = Theme.B;
-        var weights = PickUpManager.Instance!.platformPickupThemeDic[Theme.B];
-        foreach (var name in new List<string>(weights.GetItemDictReadonly().Keys)) weights.ModifyWeight(name, name == "B_SpikeUp" ? 1e9 : 1e-9);
+        PickOnly(f, Theme.B, "B_SpikeUp");
         var heard = f.Plays(SfxType.UpSpike);
-        f.Ingame.isLogoEnd = true;
         for (var i = 0; i < 4; i++)
         {
             // One platform just past the course's reach below the view each time.

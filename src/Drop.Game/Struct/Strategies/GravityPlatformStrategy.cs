@@ -47,8 +47,6 @@ public sealed class GravityPlatformStrategy : PlatformStrategy
         var radius = owner.gravityRadius;
         var force = owner.gravityForce;
         var platformRenderer = owner.spriteRenderer;
-        // Set up before the course puts it in place: a pull now would reach out from its last trip's spot.
-        yield return null;
         try
         {
             while (true)
