@@ -40,6 +40,18 @@ public sealed class LocalizationOperation<TResult> : IYieldInstruction where TRe
         IsDone = true;
         var listeners = completed;
         completed = null;
-        listeners?.Invoke(this);
+        if (listeners is null) return;
+        // Texts and tables of other locales wait on one load: a failing listener must not keep the rest waiting.
+        foreach (var d in listeners.GetInvocationList())
+        {
+            try
+            {
+                ((Action<LocalizationOperation<TResult>>)d)(this);
+            }
+            catch (Exception ex)
+            {
+                EngineContext.TryCurrent?.Log.Error($"A localisation listener threw: {ex}");
+            }
+        }
     }
 }

@@ -52,7 +52,8 @@ public sealed class LocalizationService
     /// <summary>ar, zh-Hans, en, fr, ja, ko, pt, ru, es, id: the order of the settings' language list.</summary>
     public IReadOnlyList<Locale> AvailableLocales => locales;
 
-    /// <summary>Raised after each change of <see cref="SelectedLocale"/> (not when set to the same locale).</summary>
+    /// <summary>Raised after each change of <see cref="SelectedLocale"/> (not when set to the same locale); a listener that
+    /// changes it again ends this notice, so the last locale every listener hears is the selected one.</summary>
     public event Action<Locale>? SelectedLocaleChanged;
 
     /// <summary>English until the game chooses.</summary>
@@ -162,6 +163,8 @@ public sealed class LocalizationService
         // One failing listener must not keep the others from hearing of the change.
         foreach (var d in handlers.GetInvocationList())
         {
+            // A listener chose another locale: everyone has heard of that one, so this notice is stale.
+            if (!ReferenceEquals(selected, locale)) return;
             try
             {
                 ((Action<Locale>)d)(locale);
