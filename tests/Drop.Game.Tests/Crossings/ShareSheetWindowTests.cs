@@ -39,6 +39,7 @@ public sealed class ShareSheetWindowTests
 
         DebugManager.Instance!.reporter!.SetActive(true);
         Debug.Log("a line from the game: 로그");
+        Debug.LogError("A service answer threw: System.Exception: boom" + string.Concat(Enumerable.Repeat("\n   at Somewhere.Deep.Inside(Int32 frame)", 25)));
         shots.Frames(10);
         Assert.True(WindowShot.Distinct(Png.Decode(File.ReadAllBytes(shots.Shot("log")))) > 10);
     }

@@ -81,7 +81,8 @@ public sealed class LogOverlay : Component
         lines.Clear();
         var recent = log.Recent;
         var start = Math.Max(0, recent.Count - MaxLines);
-        for (var i = start; i < recent.Count; i++) lines.Add(recent[i]);
+        for (var i = start; i < recent.Count; i++) Take(recent[i]);
+        if (lines.Count > MaxLines) lines.RemoveRange(0, lines.Count - MaxLines);
         ScrollOffset = 0;
         dirty = true;
         listener ??= Receive;
@@ -105,10 +106,10 @@ public sealed class LogOverlay : Component
         {
             while (incoming.Count > 0)
             {
-                lines.Add(incoming.Dequeue());
+                var rows = Take(incoming.Dequeue());
                 dirty = true;
                 // A view scrolled back stays on the same lines while new ones arrive.
-                if (ScrollOffset > 0) ScrollOffset++;
+                if (ScrollOffset > 0) ScrollOffset += rows;
             }
         }
         if (lines.Count > MaxLines) lines.RemoveRange(0, lines.Count - MaxLines);
@@ -119,6 +120,21 @@ public sealed class LogOverlay : Component
         ScrollOffset = Math.Clamp(ScrollOffset, 0, Math.Max(0, lines.Count - VisibleLineCount));
         if (dirty && caption is not null) caption.text = BuildText();
         dirty = false;
+    }
+
+    // One line of the view per row of a message: an entry with a stack trace would otherwise fill more rows than
+    // the panel has and push the newest lines off it.
+    int Take(LogEntry entry)
+    {
+        var message = entry.Message;
+        if (message.IndexOf('\n') < 0)
+        {
+            lines.Add(entry);
+            return 1;
+        }
+        var rows = message.Split('\n');
+        foreach (var row in rows) lines.Add(entry with { Message = row.TrimEnd('\r') });
+        return rows.Length;
     }
 
     string BuildText()
