@@ -38,4 +38,35 @@ public sealed class LogOverlayCrossingTests
         Assert.StartsWith("E A service answer threw: boom", overlay.Text, StringComparison.Ordinal);
         Assert.True(Rows(overlay.Text) <= LogOverlay.VisibleLineCount);
     }
+
+    [Fact]
+    public void A_line_from_another_thread_heard_as_the_overlay_is_switched_off_shows_once_when_it_is_switched_on_again()
+    {
+        using var host = new TestHost();
+        using var heard = new ManualResetEventSlim();
+        using var switchedOff = new ManualResetEventSlim();
+        // Listeners hear a line in the order they were added: this one holds the worker's line between the two.
+        host.Log.AddListener(e =>
+        {
+            if (e.Message != "late") return;
+            heard.Set();
+            switchedOff.Wait();
+        });
+        var overlay = LogOverlay.Create();
+        overlay.gameObject.SetActive(true);
+
+        var worker = new Thread(() => host.Log.Info("late"));
+        worker.Start();
+        heard.Wait();
+        // The worker has the overlay among its listeners; the overlay goes off before it hears the line.
+        overlay.gameObject.SetActive(false);
+        switchedOff.Set();
+        worker.Join();
+
+        overlay.gameObject.SetActive(true);
+        host.Step();
+        var count = 0;
+        foreach (var line in overlay.Lines) if (line.Message == "late") count++;
+        Assert.Equal(1, count);
+    }
 }

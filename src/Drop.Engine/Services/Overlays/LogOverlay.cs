@@ -79,6 +79,8 @@ public sealed class LogOverlay : Component
     {
         log = EngineContext.Current.Log;
         lines.Clear();
+        // A worker may still have handed over a line after the last switch-off; the copy below has it already.
+        lock (gate) incoming.Clear();
         var recent = log.Recent;
         var start = Math.Max(0, recent.Count - MaxLines);
         for (var i = start; i < recent.Count; i++) Take(recent[i]);
