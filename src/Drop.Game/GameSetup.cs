@@ -15,7 +15,10 @@ public static class GameSetup
     /// Texts that the game shows from its code rather than from the string table; the window's font atlases take
     /// their characters too.
     /// </summary>
-    public static readonly IReadOnlyList<string> FixedTexts = new[] { DebugManager.NoPlayerText };
+    public static readonly IReadOnlyList<string> FixedTexts = new[] { DebugManager.NoPlayerText, LogHangul };
+
+    /// <summary>Every Hangul syllable of the game's own log lines, which the log overlay shows.</summary>
+    const string LogHangul = "가간값거결경고공과구국그글급기나넘네니다대더데도되된드든등라레로록료를름릭모목미반변보불블삭상서성션소수스습시신실싱아않았야어없었에완외용우웃워유은음읍의이인일입자장재저적점제존중지징초최치캐커컬케코콤크클터테템트파패펙프플하한할합화확환";
 
     /// <summary>The app's set-up: the desktop's services, the game, and the start-up scene loaded.</summary>
     public static InstalledServices Configure(EngineContext ctx, GameOptions options, Engine.Hosting.StartupTrace? trace = null)

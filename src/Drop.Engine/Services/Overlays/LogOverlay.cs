@@ -79,9 +79,12 @@ public sealed class LogOverlay : Component
     {
         log = EngineContext.Current.Log;
         lines.Clear();
+        // A worker may still have handed over a line after the last switch-off; the copy below has it already.
+        lock (gate) incoming.Clear();
         var recent = log.Recent;
         var start = Math.Max(0, recent.Count - MaxLines);
-        for (var i = start; i < recent.Count; i++) lines.Add(recent[i]);
+        for (var i = start; i < recent.Count; i++) Take(recent[i]);
+        if (lines.Count > MaxLines) lines.RemoveRange(0, lines.Count - MaxLines);
         ScrollOffset = 0;
         dirty = true;
         listener ??= Receive;
@@ -105,10 +108,10 @@ public sealed class LogOverlay : Component
         {
             while (incoming.Count > 0)
             {
-                lines.Add(incoming.Dequeue());
+                var rows = Take(incoming.Dequeue());
                 dirty = true;
                 // A view scrolled back stays on the same lines while new ones arrive.
-                if (ScrollOffset > 0) ScrollOffset++;
+                if (ScrollOffset > 0) ScrollOffset += rows;
             }
         }
         if (lines.Count > MaxLines) lines.RemoveRange(0, lines.Count - MaxLines);
@@ -119,6 +122,21 @@ public sealed class LogOverlay : Component
         ScrollOffset = Math.Clamp(ScrollOffset, 0, Math.Max(0, lines.Count - VisibleLineCount));
         if (dirty && caption is not null) caption.text = BuildText();
         dirty = false;
+    }
+
+    // One line of the view per row of a message: an entry with a stack trace would otherwise fill more rows than
+    // the panel has and push the newest lines off it.
+    int Take(LogEntry entry)
+    {
+        var message = entry.Message;
+        if (message.IndexOf('\n') < 0)
+        {
+            lines.Add(entry);
+            return 1;
+        }
+        var rows = message.Split('\n');
+        foreach (var row in rows) lines.Add(entry with { Message = row.TrimEnd('\r') });
+        return rows.Length;
     }
 
     string BuildText()
