@@ -1,4 +1,5 @@
 using Drop.Engine.Testing;
+using Drop.Engine.Tests.Particles;
 
 namespace Drop.Engine.Tests.Crossings;
 
@@ -7,16 +8,9 @@ public sealed class ParticleCrossingTests
 {
     static ParticleSystem Burst(GameObject? parent = null, bool loop = false)
     {
-        var go = parent is null ? new GameObject("fx") : new GameObject("fx", parent.transform);
-        go.SetActive(false);
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.main.playOnAwake = false;
+        var ps = ParticleSystemTests.Make(parent: parent);
         ps.main.loop = loop;
-        ps.main.duration = 1f;
-        ps.main.startLifetime = 0.5f;
-        ps.emission.rateOverTime = 0f;
         ps.emission.SetBursts(new ParticleBurst(0f, 5));
-        go.SetActive(true);
         return ps;
     }
 
