@@ -93,16 +93,20 @@ public sealed class RoutineScheduler
     /// <summary>Marks the routines started so far: <see cref="StopAll(Component, int)"/> can spare those started after it.</summary>
     internal int StartMark => generationCounter;
 
-    internal void StopAll(Component owner) => StopAll(owner, generationCounter);
+    internal void StopAll(Component owner) => Stop(owner, null);
 
     /// <summary>Stops the owner's routines started up to <paramref name="mark"/> (see <see cref="StartMark"/>).</summary>
-    internal void StopAll(Component owner, int mark)
+    internal void StopAll(Component owner, int mark) => Stop(owner, mark);
+
+    void Stop(Component owner, int? mark)
     {
         // By index: a stopped routine's finally block may start another routine.
         for (var i = 0; i < active.Count; i++)
         {
             var e = active[i];
-            if (!e.finished && ReferenceEquals(e.owner, owner) && unchecked(e.generation - mark) <= 0) Finish(e);
+            if (e.finished || !ReferenceEquals(e.owner, owner)) continue;
+            if (mark is { } m && unchecked(e.generation - m) > 0) continue;
+            Finish(e);
         }
     }
 
