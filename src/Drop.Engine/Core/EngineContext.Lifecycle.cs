@@ -109,8 +109,10 @@ public sealed partial class EngineContext
         {
             if (go.activeInHierarchyValue) return; // a hook switched the object on again
             var c = list[i];
+            var mark = Routines.StartMark;
             if (c.enabledInWorld) Disable(c);
-            if (c.routineCount > 0) Routines.StopAll(c);
+            // Its own hook may have switched the object on again: what the enable hooks started then goes on.
+            if (c.routineCount > 0) Routines.StopAll(c, mark);
         }
     }
 

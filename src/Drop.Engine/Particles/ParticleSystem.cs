@@ -50,6 +50,8 @@ public sealed partial class ParticleSystem : Renderer
 
     void PlaySelf()
     {
+        // A system whose object is off does not play; switched on, it plays only when set to play on enable.
+        if (!gameObject.activeInHierarchy) return;
         if (paused) { paused = false; return; }
         if (playing && emitting) return;
         playing = true;
@@ -87,9 +89,10 @@ public sealed partial class ParticleSystem : Renderer
         foreach (var ps in Tree()) ps.count = 0;
     }
 
-    /// <summary>Emits particles now, whether playing or not.</summary>
+    /// <summary>Emits particles now, whether playing or not (none while its object is off).</summary>
     public void Emit(int n)
     {
+        if (!gameObject.activeInHierarchy) return;
         for (int i = 0; i < n; i++) Spawn();
         if (count > 0) playing = true;
     }
@@ -139,7 +142,8 @@ public sealed partial class ParticleSystem : Renderer
         float left = MathF.Min(dt, playedTime - main.startDelay);
         while (left > 0f && emitting)
         {
-            float step = MathF.Min(left, duration - cycleTime);
+            // A duration shortened mid-cycle ends the cycle now, without running time backwards.
+            float step = MathF.Min(left, MathF.Max(0f, duration - cycleTime));
             float before = cycleTime;
             cycleTime += step;
             left -= step;

@@ -90,13 +90,23 @@ public sealed class RoutineScheduler
         return e;
     }
 
-    internal void StopAll(Component owner)
+    /// <summary>Marks the routines started so far: <see cref="StopAll(Component, int)"/> can spare those started after it.</summary>
+    internal int StartMark => generationCounter;
+
+    internal void StopAll(Component owner) => Stop(owner, null);
+
+    /// <summary>Stops the owner's routines started up to <paramref name="mark"/> (see <see cref="StartMark"/>).</summary>
+    internal void StopAll(Component owner, int mark) => Stop(owner, mark);
+
+    void Stop(Component owner, int? mark)
     {
         // By index: a stopped routine's finally block may start another routine.
         for (var i = 0; i < active.Count; i++)
         {
             var e = active[i];
-            if (!e.finished && ReferenceEquals(e.owner, owner)) Finish(e);
+            if (e.finished || !ReferenceEquals(e.owner, owner)) continue;
+            if (mark is { } m && unchecked(e.generation - m) > 0) continue;
+            Finish(e);
         }
     }
 

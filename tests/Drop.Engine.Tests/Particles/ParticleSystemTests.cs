@@ -4,7 +4,7 @@ namespace Drop.Engine.Tests.Particles;
 
 public sealed class ParticleSystemTests
 {
-    static ParticleSystem Make(string name = "fx", bool playOnAwake = false, GameObject? parent = null)
+    internal static ParticleSystem Make(string name = "fx", bool playOnAwake = false, GameObject? parent = null)
     {
         var go = parent is null ? new GameObject(name) : new GameObject(name, parent.transform);
         go.SetActive(false);
