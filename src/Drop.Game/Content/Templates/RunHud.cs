@@ -157,6 +157,8 @@ public static class RunHud
         var jump = UiBuilder.Button(root, "JumpButton", art.Get("UI/JumpButton/Normal"), art.Get("UI/JumpButton/Pressed"));
         UiBuilder.Place(jump.image!.rectTransform, new Vector2(1f, 0f), new Vector2(-80f, 120f), new Vector2(280, 280));
         jump.gameObject.AddComponent<JumpButton>();
+        // A control, not a menu button: every jump has its own sound, without the tap feedback's click on top.
+        jump.gameObject.tag = "NoButton";
         jump.gameObject.AddComponent<KeyboardShortcut>().key = KeyCode.Space;
         ui.jumpButton = jump;
     }
