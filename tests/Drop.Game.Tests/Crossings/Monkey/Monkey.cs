@@ -1,0 +1,432 @@
+using System.Numerics;
+using System.Text;
+using Drop.Engine;
+using Drop.Engine.Services;
+using Drop.Engine.Testing;
+using Drop.Engine.UI;
+using Drop.Game.Tests.Playthrough;
+using Drop.Game.Tests.Support;
+
+namespace Drop.Game.Tests.Crossings.Monkey;
+
+/// <summary>
+/// A seeded random player over the whole game: it taps whatever control a finger could reach, steers and jumps in
+/// runs, presses the back key, lets time pass, moves the device clock across midnight and makes the services fail
+/// or answer late. After every frame it checks what must always hold, and now and then that the hub can be reached
+/// again. A broken rule throws with the last actions, so a seed can be replayed by hand.
+/// </summary>
+public sealed class Monkey : IDisposable
+{
+    readonly GameTestHost game;
+    readonly Pilot pilot;
+    readonly System.Random random;
+    readonly List<IPointerDownHandler> downs = new();
+    readonly List<IPointerClickHandler> clicks = new();
+    readonly List<Component> reachable = new();
+    readonly List<RaycastResult> hits = new();
+    readonly Queue<string> recent = new();
+    readonly Vector3[] corners = new Vector3[4];
+    PointerEventData? probe;
+    int frame;
+    int nextHome = 2400;
+    int freeFrames;
+    int seenProblems;
+    DateTime lastSaveWrite;
+
+    public Monkey(GameTestHost game, int seed)
+    {
+        this.game = game;
+        pilot = new Pilot(game);
+        random = new System.Random(seed);
+    }
+
+    TestHost Host => game.Host;
+    EngineContext Context => game.Context;
+
+    /// <summary>Frames played so far.</summary>
+    public int Frames => frame;
+
+    /// <summary>Taps on a control that a finger could reach, by control name.</summary>
+    public Dictionary<string, int> Taps { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Times the monkey went home and found the hub at rest.</summary>
+    public int Homings { get; private set; }
+
+    /// <summary>Plays for about this many frames.</summary>
+    public void Play(int frames)
+    {
+        while (frame < frames)
+        {
+            var roll = random.Next(100);
+            if (frame >= nextHome)
+            {
+                GoHome();
+                nextHome = frame + 2400;
+            }
+            else if (roll < 50) TapSomething();
+            else if (roll < 72 && pilot.InRun && Pilot.Player is { isDie: false }) Steer(random.Next(20, 240));
+            else if (roll < 76) Key(KeyCode.Escape);
+            else if (roll < 88) Wait(random.Next(1, 90));
+            else if (roll < 91) MoveClock();
+            else if (roll < 95) ScriptServices();
+            else if (roll < 96 && pilot.AtBareHub) Gesture();
+            else if (roll < 98 && EventSystem.Of(Context).currentSelectedGameObject?.GetComponent<InputField>() is not null) TypeCode();
+            else Wait(random.Next(60, 400));
+        }
+    }
+
+    // --- actions ---
+
+    void TapSomething()
+    {
+        FindReachable();
+        if (reachable.Count == 0)
+        {
+            Wait(5);
+            return;
+        }
+        var c = reachable[random.Next(reachable.Count)];
+        var at = Centre(c);
+        Note("tap " + Path(c.transform));
+        Taps[c.gameObject.name] = Taps.GetValueOrDefault(c.gameObject.name) + 1;
+        Host.PointerDown(at.X, at.Y);
+        Frame();
+        // Now and then a press held a while, or a second quick tap.
+        if (random.Next(8) == 0) Wait(random.Next(2, 40));
+        Host.PointerUp(at.X, at.Y);
+        Frame();
+        if (random.Next(10) == 0)
+        {
+            Host.PointerDown(at.X, at.Y);
+            Frame();
+            Host.PointerUp(at.X, at.Y);
+            Frame();
+        }
+    }
+
+    void Steer(int frames)
+    {
+        Note("steer " + frames);
+        for (var i = 0; i < frames && pilot.InRun && Pilot.Player is { isDie: false } && !Pilot.RunPopupUp; i++)
+        {
+            pilot.Frame();
+            AfterFrame();
+        }
+        Host.KeyUp(KeyCode.LeftArrow);
+        Host.KeyUp(KeyCode.RightArrow);
+        Host.KeyUp(KeyCode.Space);
+        pilot.ReleaseKeys();
+        AfterFrame();
+    }
+
+    void Key(KeyCode key)
+    {
+        Note("key " + key);
+        Host.KeyDown(key);
+        Frame();
+        Host.KeyUp(key);
+        Frame();
+    }
+
+    void Wait(int frames)
+    {
+        for (var i = 0; i < frames; i++) Frame();
+    }
+
+    void MoveClock()
+    {
+        var now = game.DeviceClock.Now;
+        // Just before the next midnight, so that it passes within a few seconds.
+        var to = now.Date.AddDays(1).AddSeconds(-random.Next(1, 20));
+        Note("clock " + to.ToString("u", System.Globalization.CultureInfo.InvariantCulture));
+        game.DeviceClock.Now = to;
+    }
+
+    void ScriptServices()
+    {
+        var s = game.GameServices;
+        var ads = game.Ads;
+        switch (random.Next(9))
+        {
+            case 0: s.SignIn = Outcome(); break;
+            case 1: s.Open = Outcome(); break;
+            case 2: s.Read = Outcome(); break;
+            case 3: s.Commit = Outcome(); break;
+            case 4: s.Report = Outcome(); break;
+            case 5: ads.Rewarded.Load = random.Next(3) == 0 ? ScriptedAdLoadResult.Fails : ScriptedAdLoadResult.Loads; break;
+            case 7:
+                game.Services.Device.InternetReachability = random.Next(3) == 0 ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork;
+                break;
+            case 6: ads.Interstitial.Load = random.Next(3) == 0 ? ScriptedAdLoadResult.Fails : ScriptedAdLoadResult.Loads; break;
+            default:
+                ads.Rewarded.CanShow = random.Next(4) != 0;
+                ads.Rewarded.OpenFrames = random.Next(1, 120);
+                break;
+        }
+        Note("services");
+    }
+
+    ScriptedOutcome Outcome() => random.Next(4) switch
+    {
+        0 => ScriptedOutcome.Fail(SavedGameStatus.InternalError),
+        1 => ScriptedOutcome.Success.AfterFrames(random.Next(2, 200)),
+        _ => ScriptedOutcome.Success,
+    };
+
+    void Gesture()
+    {
+        Note("gesture");
+        Tools.Strokes.Draw(Host, Tools.Strokes.Square(new Vector2(540f, 1000f), 250f, 20f, clockwise: true, startCorner: 0));
+        AfterFrame();
+    }
+
+    void TypeCode()
+    {
+        var codes = new[] { "abc", "1234", "DROP", " ", "x" };
+        var text = codes[random.Next(codes.Length)];
+        Note("type " + text);
+        Context.Input.FeedText(text);
+        Frame();
+        if (random.Next(2) == 0) Key(KeyCode.Return);
+    }
+
+    /// <summary>
+    /// The way out: the back key and the controls that close or leave get back to the bare hub within a bounded
+    /// number of presses, from wherever the monkey stands.
+    /// </summary>
+    void GoHome()
+    {
+        Note("go home");
+        for (var press = 0; press < 60; press++)
+        {
+            if (pilot.AtBareHub) break;
+            Wait(30);
+            if (pilot.AtBareHub) break;
+            if (pilot.InRun && Pilot.Player is { isDie: false } && !Pilot.RunPopupUp)
+            {
+                // A live run: let it end by a death, as the player would by falling.
+                Note("kill");
+                Pilot.Player!.Die();
+                Wait(60);
+                continue;
+            }
+            FindReachable();
+            Component? best = null;
+            var bestRank = int.MaxValue;
+            foreach (var c in reachable)
+            {
+                var rank = c is Toggle ? int.MaxValue : HomeRank(c.gameObject.name);
+                if (rank < bestRank) { best = c; bestRank = rank; }
+            }
+            if (best is not null && (bestRank < int.MaxValue) && random.Next(3) != 0)
+            {
+                var at = Centre(best);
+                Note("home tap " + Path(best.transform));
+                Host.PointerDown(at.X, at.Y);
+                Frame();
+                Host.PointerUp(at.X, at.Y);
+                Frame();
+            }
+            else Key(KeyCode.Escape);
+        }
+        if (!pilot.AtBareHub) Fail("no way back to the hub within 60 presses");
+        AtRest();
+        Homings++;
+    }
+
+    /// <summary>
+    /// At the bare hub, once what was under way has settled: the hub's buttons take presses again, time runs, and
+    /// the save on disk holds what the record holds.
+    /// </summary>
+    void AtRest()
+    {
+        var ui = MainMenuUIManager.Instance!;
+        for (var i = 0; i < 600 && !Settled(ui); i++) Frame();
+        if (!Settled(ui))
+        {
+            var sb = new StringBuilder("the hub never settled:");
+            foreach (var b in HubButtons(ui)) if (!b.IsInteractable()) sb.Append(' ').Append(b.gameObject.name).Append(" off");
+            sb.Append(", time scale ").Append(Time.timeScale).Append(", save done ").Append(DataManager.Instance!.isSaveEnd);
+            Fail(sb.ToString());
+        }
+        if (!File.Exists(game.SavePath)) return;
+        var stored = game.ReadLocalSave().playerData;
+        var p = DataManager.Instance!.saveData.playerData;
+        if (stored.Gem != p.Gem || stored.GemPiece != p.GemPiece || stored.SilverKey != p.SilverKey || stored.GoldKey != p.GoldKey
+            || stored.DiamondKey != p.DiamondKey || stored.SpGem != p.SpGem || Math.Abs(stored.highScore - p.highScore) > 0.001f
+            || stored.highCombo != p.highCombo)
+            Fail($"the save differs from the record at rest: gems {stored.Gem}/{p.Gem}, pieces {stored.GemPiece}/{p.GemPiece}, "
+                + $"keys {stored.SilverKey}/{p.SilverKey} {stored.GoldKey}/{p.GoldKey} {stored.DiamondKey}/{p.DiamondKey}, sp {stored.SpGem}/{p.SpGem}, "
+                + $"best {stored.highScore}/{p.highScore}, combo {stored.highCombo}/{p.highCombo}");
+    }
+
+    bool Settled(MainMenuUIManager ui)
+    {
+        if (!pilot.AtBareHub || Time.timeScale != 1f || DataManager.Instance is not { isSaveEnd: true }) return false;
+        foreach (var b in HubButtons(ui))
+            if (!b.IsInteractable()) return false;
+        return true;
+    }
+
+    static IEnumerable<Button> HubButtons(MainMenuUIManager ui)
+    {
+        foreach (var b in new[] { ui.startBTN, ui.invenBTN, ui.missionBTN, ui.settingBTN, ui.shopBTN, ui.scoreRankingBTN, ui.comboRankingBTN })
+            if (b.IsAlive()) yield return b!;
+    }
+
+    // Names of the controls that leave a screen, best first.
+    static readonly string[] homeWords = { "Home", "MainMenu", "Main", "XBTN", "Close", "Back", "Cancel", "Confirm", "Skip", "X", "No", "OK", "Ok", "Start" };
+
+    static int HomeRank(string name)
+    {
+        for (var i = 0; i < homeWords.Length; i++)
+            if (name.Contains(homeWords[i], StringComparison.OrdinalIgnoreCase)) return i;
+        return int.MaxValue;
+    }
+
+    // --- what a finger can reach ---
+
+    // Every control that takes a press or a click (buttons, toggles, list rows, the jump button), where the top-most
+    // hit at its middle is the control itself or a child of it.
+    void FindReachable()
+    {
+        reachable.Clear();
+        downs.Clear();
+        clicks.Clear();
+        Context.FindObjectsOfType(downs);
+        Context.FindObjectsOfType(clicks);
+        foreach (var d in downs) Consider(d as Component);
+        foreach (var c in clicks)
+            if (c is not IPointerDownHandler) Consider(c as Component);
+    }
+
+    void Consider(Component? c)
+    {
+        if (!c.IsAlive() || !c!.isActiveAndEnabled || c.transform is not RectTransform) return;
+        if (c is Selectable s && !s.IsInteractable()) return;
+        // The exit question's yes quits the application.
+        if (MainMenuUIManager.Exists && ReferenceEquals(c, MainMenuUIManager.Instance!.exitConfirmBTN)) return;
+        var events = EventSystem.Of(Context);
+        probe ??= new PointerEventData(events);
+        probe.position = Centre(c);
+        events.RaycastAll(probe, hits);
+        if (hits.Count == 0) return;
+        var top = hits[0].gameObject;
+        if (top is not null && (ReferenceEquals(top, c.gameObject) || top.transform.IsChildOf(c.transform))) reachable.Add(c);
+    }
+
+    Vector2 Centre(Component c)
+    {
+        ((RectTransform)c.transform).GetWorldCorners(corners);
+        var m = (corners[0] + corners[2]) * 0.5f;
+        return new Vector2(m.X, m.Y);
+    }
+
+    // --- every frame ---
+
+    void Frame()
+    {
+        Host.Step();
+        AfterFrame();
+    }
+
+    void AfterFrame()
+    {
+        frame++;
+        game.DeviceClock.Now += TimeSpan.FromSeconds(TestHost.FrameTime);
+        if (Context.QuitRequested) Fail("the game asked to quit");
+        var problems = pilot.Problems;
+        for (; seenProblems < problems.Count; seenProblems++)
+        {
+            var e = problems[seenProblems];
+            if (Expected(e.Level == LogLevel.Warning ? expectedWarnings : expectedErrors, e.Message)) continue;
+            Fail("logged: " + e.Level + " " + e.Message);
+        }
+        if (DataManager.Instance is { } data && data.saveData?.playerData is { } p)
+        {
+            if (p.Gem < 0 || p.GemPiece < 0 || p.SpGem < 0 || p.SilverKey < 0 || p.GoldKey < 0 || p.DiamondKey < 0)
+                Fail($"a count below zero: gem {p.Gem}, pieces {p.GemPiece}, sp {p.SpGem}, keys {p.SilverKey}/{p.GoldKey}/{p.DiamondKey}");
+            CheckSaveFile(p);
+        }
+        CheckTimeScale();
+    }
+
+    // Warnings of ordinary play beyond the pilot's: a wrong code typed into the box.
+    static readonly string[] expectedWarnings =
+    {
+        "코드 불일치", "Interstitial ad is not ready. Reloading.", "Rewarded ad is not ready. Reloading.",
+    };
+
+    // Errors the monkey asks for by making the services fail.
+    static readonly string[] expectedErrors =
+    {
+        "Failed to load interstitial ad: Scripted failure.", "Failed to load rewarded ad: Scripted failure.",
+        "The cloud save failed: ", "The cloud load failed: ", "GPGS 로그인 실패",
+        "Rewarded ad failed to open full screen content with error: ",
+    };
+
+    static bool Expected(string[] expected, string message)
+    {
+        foreach (var w in expected)
+            if (message.StartsWith(w, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    void CheckSaveFile(UserData p)
+    {
+        var path = game.SavePath;
+        if (!File.Exists(path)) return;
+        var written = File.GetLastWriteTimeUtc(path);
+        if (written == lastSaveWrite) return;
+        lastSaveWrite = written;
+        SaveData stored;
+        try
+        {
+            stored = game.ReadLocalSave();
+        }
+        catch (Exception ex)
+        {
+            Fail("the save does not read back: " + ex.Message);
+            return;
+        }
+        if (stored.playerData.highScore > p.highScore + 0.001f)
+            Fail($"the save holds best {stored.playerData.highScore} over the record's {p.highScore}");
+    }
+
+    void CheckTimeScale()
+    {
+        var free = pilot.InRun && !Pilot.RunPopupUp && GameTimeFreeze.For(Context).Holds == 0
+            && Pilot.Player is { isDie: false } && IngameManager.Instance is { isLogoEnd: true };
+        freeFrames = free ? freeFrames + 1 : 0;
+        // A grace for the fades into and out of a popup.
+        if (freeFrames > 90 && Time.timeScale != 1f) Fail($"time scale {Time.timeScale} in a run with nothing up");
+    }
+
+    // --- report ---
+
+    void Note(string what)
+    {
+        recent.Enqueue(frame.ToString(System.Globalization.CultureInfo.InvariantCulture) + ": " + what);
+        while (recent.Count > 40) recent.Dequeue();
+    }
+
+    void Fail(string what)
+    {
+        var sb = new StringBuilder();
+        sb.Append("Frame ").Append(frame).Append(", scene ").Append(Context.Scenes.activeSceneName).Append(": ").AppendLine(what);
+        sb.AppendLine("last actions:");
+        foreach (var r in recent) sb.AppendLine(r);
+        throw new MonkeyException(sb.ToString());
+    }
+
+    static string Path(Transform t)
+    {
+        var s = t.gameObject.name;
+        for (var p = t.parent; p is not null; p = p.parent) s = p.gameObject.name + "/" + s;
+        return s;
+    }
+
+    public void Dispose() => pilot.Dispose();
+}
+
+public sealed class MonkeyException(string message) : Exception(message);
