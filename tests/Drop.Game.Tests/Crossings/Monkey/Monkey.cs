@@ -65,7 +65,9 @@ public sealed class Monkey : IDisposable
             }
             else if (roll < 50) TapSomething();
             else if (roll < 72 && pilot.InRun && Pilot.Player is { isDie: false }) Steer(random.Next(20, 240));
-            else if (roll < 76) Key(KeyCode.Escape);
+            else if (roll < 75) Key(KeyCode.Escape);
+            else if (roll < 76) Key(random.Next(3) switch { 0 => KeyCode.Space, 1 => KeyCode.Return, _ => KeyCode.LeftArrow });
+            else if (roll < 79) Drag();
             else if (roll < 88) Wait(random.Next(1, 90));
             else if (roll < 91) MoveClock();
             else if (roll < 95) ScriptServices();
@@ -133,9 +135,37 @@ public sealed class Monkey : IDisposable
         for (var i = 0; i < frames; i++) Frame();
     }
 
+    /// <summary>A swipe from a reachable control (a list, the carousel, the stick) to somewhere near it.</summary>
+    void Drag()
+    {
+        FindReachable();
+        if (reachable.Count == 0) return;
+        var from = Centre(reachable[random.Next(reachable.Count)]);
+        var to = from + new Vector2(random.Next(-500, 500), random.Next(-700, 700));
+        var steps = random.Next(2, 20);
+        Note($"drag {from} to {to} in {steps}");
+        Host.PointerDown(from.X, from.Y);
+        Frame();
+        for (var i = 1; i <= steps; i++)
+        {
+            var p = Vector2.Lerp(from, to, i / (float)steps);
+            Host.PointerMove(p.X, p.Y);
+            Frame();
+        }
+        Host.PointerUp(to.X, to.Y);
+        Frame();
+    }
+
     void MoveClock()
     {
         var now = game.DeviceClock.Now;
+        if (random.Next(5) == 0)
+        {
+            // The player sets the device back a day.
+            game.DeviceClock.Now = now.AddDays(-1);
+            Note("clock back a day");
+            return;
+        }
         // Just before the next midnight, so that it passes within a few seconds.
         var to = now.Date.AddDays(1).AddSeconds(-random.Next(1, 20));
         Note("clock " + to.ToString("u", System.Globalization.CultureInfo.InvariantCulture));
@@ -347,8 +377,81 @@ public sealed class Monkey : IDisposable
             if (p.Gem < 0 || p.GemPiece < 0 || p.SpGem < 0 || p.SilverKey < 0 || p.GoldKey < 0 || p.DiamondKey < 0)
                 Fail($"a count below zero: gem {p.Gem}, pieces {p.GemPiece}, sp {p.SpGem}, keys {p.SilverKey}/{p.GoldKey}/{p.DiamondKey}");
             CheckSaveFile(p);
+            CheckCounters(p);
         }
         CheckTimeScale();
+        CheckPopups();
+        CheckScore();
+    }
+
+    // Counters as of the last frame, and the frames since a screen that pays or grants them was up.
+    readonly int[] counters = new int[6];
+    bool countersKnown;
+    int sinceGrantingScreen = int.MaxValue;
+
+    /// <summary>
+    /// Keys and gems change only where a screen pays or grants them: the shop and its chests, the missions, the code
+    /// box (and the flights that finish a claim soon after), and in a run only gems, only upward.
+    /// </summary>
+    void CheckCounters(UserData p)
+    {
+        var granting = false;
+        if (pilot.InMenu)
+        {
+            var ui = MainMenuUIManager.Instance!;
+            granting = Up(ui.shopPopup) || Up(ui.missionUI) || (CodeManager.Instance?.codePopup is { } code && Up(code));
+        }
+        sinceGrantingScreen = granting ? 0 : sinceGrantingScreen == int.MaxValue ? int.MaxValue : sinceGrantingScreen + 1;
+        Span<int> now = stackalloc int[] { p.Gem, p.GemPiece, p.SpGem, p.SilverKey, p.GoldKey, p.DiamondKey };
+        if (countersKnown && !GameManagerLoading())
+        {
+            for (var i = 0; i < now.Length; i++)
+            {
+                if (now[i] == counters[i]) continue;
+                var what = $"counter {i} went from {counters[i]} to {now[i]}";
+                if (pilot.InRun)
+                {
+                    if (i >= 3 || now[i] < counters[i]) Fail(what + " in a run");
+                }
+                else if (pilot.InMenu && sinceGrantingScreen > 240) Fail(what + " with no paying or granting screen up");
+            }
+        }
+        now.CopyTo(counters);
+        countersKnown = true;
+    }
+
+    static bool GameManagerLoading() => GameManager.Instance is { IsLoadingScene: true };
+
+    static bool Up(Component? c) => c.IsAlive() && c!.gameObject.activeInHierarchy;
+
+    /// <summary>
+    /// One of the menu's big popups at a time, and one of the run's ends (the pause may stand over them: a tap on
+    /// the pause button in the frame the death ends opens it as the offer opens, and its close leads on).
+    /// </summary>
+    void CheckPopups()
+    {
+        var n = 0;
+        if (pilot.InMenu)
+        {
+            var ui = MainMenuUIManager.Instance!;
+            n = (Up(ui.settingPopupUI) ? 1 : 0) + (Up(ui.invenMainObj) ? 1 : 0) + (Up(ui.missionUI) ? 1 : 0) + (Up(ui.shopPopup) ? 1 : 0);
+        }
+        else if (pilot.InRun && IngameUIManager.Instance is { } run)
+            n = (Up(run.revivePopupUI) ? 1 : 0) + (Up(run.resultPopupUI) ? 1 : 0);
+        if (n > 1) Fail(n + " popups up at once");
+    }
+
+    float lastScore;
+    Player? scoredBy;
+
+    /// <summary>Within one character's life the score never falls.</summary>
+    void CheckScore()
+    {
+        if (!pilot.InRun || IngameManager.Instance is not { } run) return;
+        var who = Pilot.Player;
+        if (ReferenceEquals(who, scoredBy) && run.Score + 0.001f < lastScore) Fail($"the score fell from {lastScore} to {run.Score}");
+        scoredBy = who;
+        lastScore = run.Score;
     }
 
     // Warnings of ordinary play beyond the pilot's: a wrong code typed into the box.
