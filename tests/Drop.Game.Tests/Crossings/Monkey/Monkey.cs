@@ -17,8 +17,8 @@ namespace Drop.Game.Tests.Crossings.Monkey;
 /// </summary>
 public sealed class Monkey : IDisposable
 {
-    readonly GameTestHost game;
-    readonly Pilot pilot;
+    GameTestHost game;
+    Pilot pilot;
     readonly System.Random random;
     readonly List<IPointerDownHandler> downs = new();
     readonly List<IPointerClickHandler> clicks = new();
@@ -33,12 +33,19 @@ public sealed class Monkey : IDisposable
     int seenProblems;
     DateTime lastSaveWrite;
 
+    readonly int seed;
+
+    /// <summary>Plays the game of <paramref name="game"/>, whose data folder the caller owns (a relaunch reuses it).</summary>
     public Monkey(GameTestHost game, int seed)
     {
         this.game = game;
+        this.seed = seed;
         pilot = new Pilot(game);
         random = new System.Random(seed);
     }
+
+    /// <summary>How often the game was closed and started again on the same data folder.</summary>
+    public int Relaunches { get; private set; }
 
     TestHost Host => game.Host;
     EngineContext Context => game.Context;
@@ -63,6 +70,7 @@ public sealed class Monkey : IDisposable
                 GoHome();
                 nextHome = frame + 2400;
             }
+            else if (roll < 20 && CodeBoxUp) TypeCode();
             else if (roll < 50) TapSomething();
             else if (roll < 72 && pilot.InRun && Pilot.Player is { isDie: false }) Steer(random.Next(20, 240));
             else if (roll < 75) Key(KeyCode.Escape);
@@ -71,8 +79,8 @@ public sealed class Monkey : IDisposable
             else if (roll < 88) Wait(random.Next(1, 90));
             else if (roll < 91) MoveClock();
             else if (roll < 95) ScriptServices();
-            else if (roll < 96 && pilot.AtBareHub) Gesture();
-            else if (roll < 98 && EventSystem.Of(Context).currentSelectedGameObject?.GetComponent<InputField>() is not null) TypeCode();
+            else if (roll < 97 && pilot.AtBareHub) Gesture();
+            else if (roll < 98 && random.Next(6) == 0) Relaunch();
             else Wait(random.Next(60, 400));
         }
     }
@@ -176,7 +184,7 @@ public sealed class Monkey : IDisposable
     {
         var s = game.GameServices;
         var ads = game.Ads;
-        switch (random.Next(9))
+        switch (random.Next(10))
         {
             case 0: s.SignIn = Outcome(); break;
             case 1: s.Open = Outcome(); break;
@@ -188,6 +196,10 @@ public sealed class Monkey : IDisposable
                 game.Services.Device.InternetReachability = random.Next(3) == 0 ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork;
                 break;
             case 6: ads.Interstitial.Load = random.Next(3) == 0 ? ScriptedAdLoadResult.Fails : ScriptedAdLoadResult.Loads; break;
+            case 8:
+                var ad = random.Next(2) == 0 ? ads.Rewarded : ads.Interstitial;
+                ad.Show = (ScriptedAdShowResult)random.Next(3);
+                break;
             default:
                 ads.Rewarded.CanShow = random.Next(4) != 0;
                 ads.Rewarded.OpenFrames = random.Next(1, 120);
@@ -210,9 +222,16 @@ public sealed class Monkey : IDisposable
         AfterFrame();
     }
 
+    static bool CodeBoxUp => CodeManager.Instance?.codePopup is { } c && Up(c) && c.onEnableComplete;
+
     void TypeCode()
     {
-        var codes = new[] { "abc", "1234", "DROP", " ", "x" };
+        if (EventSystem.Of(Context).currentSelectedGameObject?.GetComponent<InputField>() is null)
+        {
+            TapSomething();
+            return;
+        }
+        var codes = new[] { "abc", "DROP-GEMS", "DROP-PIECES", "DROP-STARS", "DROP-NOADS", "DROP-RESET", "DROP-LOG", " ", "x" };
         var text = codes[random.Next(codes.Length)];
         Note("type " + text);
         Context.Input.FeedText(text);
@@ -246,6 +265,8 @@ public sealed class Monkey : IDisposable
             foreach (var c in reachable)
             {
                 var rank = c is Toggle ? int.MaxValue : HomeRank(c.gameObject.name);
+                // The service screens' buttons are named plainly and say what they do.
+                if (rank == int.MaxValue && c is Button && c.GetComponentInChildren<Label>() is { } label) rank = HomeRank(label.text);
                 if (rank < bestRank) { best = c; bestRank = rank; }
             }
             if (best is not null && (bestRank < int.MaxValue) && random.Next(3) != 0)
@@ -259,7 +280,20 @@ public sealed class Monkey : IDisposable
             }
             else Key(KeyCode.Escape);
         }
-        if (!pilot.AtBareHub) Fail("no way back to the hub within 60 presses");
+        if (!pilot.AtBareHub)
+        {
+            FindReachable();
+            var sb = new StringBuilder("no way back to the hub within 60 presses; reachable:");
+            foreach (var c in reachable) sb.Append(' ').Append(Path(c.transform));
+            var events = EventSystem.Of(Context);
+            probe ??= new PointerEventData(events);
+            probe.position = new Vector2(540f, 960f);
+            events.RaycastAll(probe, hits);
+            sb.Append("; at the middle:");
+            foreach (var h in hits) sb.Append(' ').Append(h.gameObject is { } g ? Path(g.transform) : "?");
+            sb.Append("; time scale ").Append(Time.timeScale).Append(", moving ").Append(MainMenuUIManager.Instance?.IsPopupMoving());
+            Fail(sb.ToString());
+        }
         AtRest();
         Homings++;
     }
@@ -312,6 +346,52 @@ public sealed class Monkey : IDisposable
         for (var i = 0; i < homeWords.Length; i++)
             if (name.Contains(homeWords[i], StringComparison.OrdinalIgnoreCase)) return i;
         return int.MaxValue;
+    }
+
+    /// <summary>
+    /// The game closed wherever it stands (the process ends) and started again on the same folder: the record it
+    /// loads holds what the save on disk held.
+    /// </summary>
+    void Relaunch()
+    {
+        Note("relaunch");
+        var dir = game.DataDir;
+        pilot.Dispose();
+        game.Dispose();
+        SaveData? stored = File.Exists(System.IO.Path.Combine(dir, "SaveFile.qsf"))
+            ? new Drop.Engine.Serialization.SaveFileSerializer(dir).Load<SaveData>("SaveFile.qsf", "SaveData")
+            : null;
+        var cloud = new Dictionary<string, byte[]>(game.GameServices.Cloud);
+        game = new GameTestHost(seed: seed + ++Relaunches, dataDir: dir);
+        // The cloud copy outlives the device's session.
+        foreach (var (name, bytes) in cloud) game.GameServices.Cloud[name] = bytes;
+        pilot = new Pilot(game);
+        seenProblems = 0;
+        countersKnown = false;
+        scoredBy = null;
+        lastSaveWrite = default;
+        probe = null;
+        game.BootToMenu(tutorial: true);
+        if (stored is null) return;
+        var a = stored.playerData;
+        var b = DataManager.Instance!.saveData.playerData;
+        if (a.Gem != b.Gem || a.GemPiece != b.GemPiece || a.SpGem != b.SpGem || a.SilverKey != b.SilverKey || a.GoldKey != b.GoldKey
+            || a.DiamondKey != b.DiamondKey || Math.Abs(a.highScore - b.highScore) > 0.001f || a.highCombo != b.highCombo
+            || Items(a.invenStringData) != Items(b.invenStringData))
+            Fail($"after a relaunch the record differs from the save: gems {a.Gem}/{b.Gem}, pieces {a.GemPiece}/{b.GemPiece}, "
+                + $"keys {a.SilverKey}/{b.SilverKey} {a.GoldKey}/{b.GoldKey} {a.DiamondKey}/{b.DiamondKey}, best {a.highScore}/{b.highScore}, "
+                + $"items {Items(a.invenStringData)} / {Items(b.invenStringData)}");
+    }
+
+    /// <summary>The equipped items and the owned ones, as one line.</summary>
+    static string Items(InvenStringData d)
+    {
+        var sb = new StringBuilder().Append(d.equipCharItemName).Append(',').Append(d.equipComboNumberItemName).Append(',').Append(d.equipAuraItemName);
+        if (d.itemDataDic is null) return sb.ToString();
+        foreach (var (kind, items) in d.itemDataDic.OrderBy(k => k.Key))
+            foreach (var (name, owned) in items.OrderBy(k => k.Key, StringComparer.Ordinal))
+                if (owned) sb.Append(' ').Append(kind).Append(':').Append(name);
+        return sb.ToString();
     }
 
     // --- what a finger can reach ---
@@ -399,7 +479,7 @@ public sealed class Monkey : IDisposable
         if (pilot.InMenu)
         {
             var ui = MainMenuUIManager.Instance!;
-            granting = Up(ui.shopPopup) || Up(ui.missionUI) || (CodeManager.Instance?.codePopup is { } code && Up(code));
+            granting = Up(ui.shopPopup) || Up(ui.missionUI) || (CodeManager.Instance?.codePopup is { } code && Up(code)) || Claiming(ui);
         }
         sinceGrantingScreen = granting ? 0 : sinceGrantingScreen == int.MaxValue ? int.MaxValue : sinceGrantingScreen + 1;
         Span<int> now = stackalloc int[] { p.Gem, p.GemPiece, p.SpGem, p.SilverKey, p.GoldKey, p.DiamondKey };
@@ -418,6 +498,14 @@ public sealed class Monkey : IDisposable
         }
         now.CopyTo(counters);
         countersKnown = true;
+    }
+
+    // A claim's animation runs on after its popup closes, and gives the reward at its end.
+    static bool Claiming(MainMenuUIManager ui)
+    {
+        foreach (var row in ui.missionSlots)
+            if (row.IsAlive() && row.GetComponentInChildren<MissionSlotPanel>(true) is { isAnimating: true }) return true;
+        return false;
     }
 
     static bool GameManagerLoading() => GameManager.Instance is { IsLoadingScene: true };
@@ -465,7 +553,7 @@ public sealed class Monkey : IDisposable
     {
         "Failed to load interstitial ad: Scripted failure.", "Failed to load rewarded ad: Scripted failure.",
         "The cloud save failed: ", "The cloud load failed: ", "GPGS 로그인 실패",
-        "Rewarded ad failed to open full screen content with error: ",
+        "Rewarded ad failed to open full screen content with error: ", "Delete failed, status: ", "Interstitial ad failed to open full screen content with error: ",
     };
 
     static bool Expected(string[] expected, string message)
@@ -507,8 +595,13 @@ public sealed class Monkey : IDisposable
 
     // --- report ---
 
+    /// <summary>Actions taken, by kind (the first word of their note).</summary>
+    public Dictionary<string, int> Actions { get; } = new(StringComparer.Ordinal);
+
     void Note(string what)
     {
+        var kind = what.Split(' ')[0];
+        Actions[kind] = Actions.GetValueOrDefault(kind) + 1;
         recent.Enqueue(frame.ToString(System.Globalization.CultureInfo.InvariantCulture) + ": " + what);
         while (recent.Count > 40) recent.Dequeue();
     }
@@ -529,7 +622,11 @@ public sealed class Monkey : IDisposable
         return s;
     }
 
-    public void Dispose() => pilot.Dispose();
+    public void Dispose()
+    {
+        pilot.Dispose();
+        game.Dispose();
+    }
 }
 
 public sealed class MonkeyException(string message) : Exception(message);

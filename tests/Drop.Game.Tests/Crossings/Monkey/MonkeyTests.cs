@@ -16,16 +16,30 @@ public sealed class MonkeyTests(ITestOutputHelper output)
     {
         var frames = int.TryParse(Environment.GetEnvironmentVariable("DROP_MONKEY_FRAMES"), out var f) ? f : 6000;
         if (int.TryParse(Environment.GetEnvironmentVariable("DROP_MONKEY_SEED"), out var s)) seed += s;
-        using var game = new GameTestHost(seed: seed);
+        var dir = Directory.CreateTempSubdirectory("drop-monkey-").FullName;
+        var game = new GameTestHost(seed: seed, dataDir: dir);
         game.BootToMenu(tutorial: seed % 2 == 0);
         // Something to spend: keys for the chests and gems for the shop.
         var data = DataManager.Instance!;
         var p = data.saveData.playerData;
         (p.Gem, p.GemPiece, p.SpGem, p.SilverKey, p.GoldKey, p.DiamondKey) = (400, 300, 200, 6, 4, 2);
         data.SaveData();
-        using var monkey = new Monkey(game, seed);
+        try
+        {
+            using var monkey = new Monkey(game, seed);
+            Play(monkey, frames);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    void Play(Monkey monkey, int frames)
+    {
         monkey.Play(frames);
-        output.WriteLine($"{monkey.Frames} frames, {monkey.Homings} times home");
+        output.WriteLine($"{monkey.Frames} frames, {monkey.Homings} times home, {monkey.Relaunches} relaunches");
+        foreach (var (name, n) in monkey.Actions.OrderByDescending(t => t.Value)) output.WriteLine($"{n,6} {name}");
         foreach (var (name, n) in monkey.Taps.OrderByDescending(t => t.Value)) output.WriteLine($"{n,6} {name}");
         Assert.True(monkey.Taps.Count > 10, "the monkey reached " + monkey.Taps.Count + " controls");
     }
