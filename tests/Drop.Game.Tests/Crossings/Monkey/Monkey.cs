@@ -311,8 +311,15 @@ public sealed class Monkey : IDisposable
             var sb = new StringBuilder("the hub never settled:");
             foreach (var b in HubButtons(ui)) if (!b.IsInteractable()) sb.Append(' ').Append(b.gameObject.name).Append(" off");
             sb.Append(", time scale ").Append(Time.timeScale).Append(", save done ").Append(DataManager.Instance!.isSaveEnd);
+            if (SoundManager.Instance?.bgmSource is { } bgm)
+                sb.Append(", music on ").Append(SettingManager.Instance?.isOnBgm).Append(" playing ").Append(bgm.isPlaying).Append(" at ").Append(bgm.volume);
             Fail(sb.ToString());
         }
+        foreach (var m in DataManager.Instance!.saveData.playerData.dailyMissions)
+            // The monster mission's target is a kind of monster, not an amount.
+            if ((m.isRewarded && !m.isCompleted) || (m.missionName != "M6Name"
+                && (m.targetValue <= 0 || m.currentValue < 0 || m.isCompleted != (m.currentValue >= m.targetValue))))
+                Fail($"mission {m.missionName} at {m.currentValue}/{m.targetValue}, completed {m.isCompleted}, rewarded {m.isRewarded}");
         if (!File.Exists(game.SavePath)) return;
         var stored = game.ReadLocalSave().playerData;
         var p = DataManager.Instance!.saveData.playerData;
@@ -326,10 +333,18 @@ public sealed class Monkey : IDisposable
 
     bool Settled(MainMenuUIManager ui)
     {
-        if (!pilot.AtBareHub || Time.timeScale != 1f || DataManager.Instance is not { isSaveEnd: true }) return false;
+        if (!pilot.AtBareHub || Time.timeScale != 1f || DataManager.Instance is not { isSaveEnd: true } || !MusicRight()) return false;
         foreach (var b in HubButtons(ui))
             if (!b.IsInteractable()) return false;
         return true;
+    }
+
+    /// <summary>The menu's music plays at its volume when the switch is on, silent when it is off.</summary>
+    static bool MusicRight()
+    {
+        if (SoundManager.Instance is not { } sound || !sound.bgmSource.IsAlive() || SettingManager.Instance is not { } settings) return true;
+        var bgm = sound.bgmSource!;
+        return settings.isOnBgm ? bgm.isPlaying && Math.Abs(bgm.volume - sound.defaultBgmVolume) < 0.01f : bgm.volume == 0f;
     }
 
     static IEnumerable<Button> HubButtons(MainMenuUIManager ui)
@@ -591,6 +606,8 @@ public sealed class Monkey : IDisposable
         freeFrames = free ? freeFrames + 1 : 0;
         // A grace for the fades into and out of a popup.
         if (freeFrames > 90 && Time.timeScale != 1f) Fail($"time scale {Time.timeScale} in a run with nothing up");
+        if (freeFrames > 90 && IngameUIManager.Instance?.settingBTN is { } pause && pause.IsAlive() && !pause.IsInteractable())
+            Fail("the pause button is off in a run with nothing up");
     }
 
     // --- report ---
