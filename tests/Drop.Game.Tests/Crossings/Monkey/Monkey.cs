@@ -310,11 +310,16 @@ public sealed class Monkey : IDisposable
         {
             var sb = new StringBuilder("the hub never settled:");
             foreach (var b in HubButtons(ui)) if (!b.IsInteractable()) sb.Append(' ').Append(b.gameObject.name).Append(" off");
-            sb.Append(", time scale ").Append(Time.timeScale).Append(", save done ").Append(DataManager.Instance!.isSaveEnd);
+            sb.Append(", time scale ").Append(Time.timeScale).Append(", save done ").Append(DataManager.Instance!.isSaveEnd)
+                .Append(", pieces in flight ").Append(MissionManager.Instance?.PiecesInFlight);
             if (SoundManager.Instance?.bgmSource is { } bgm)
                 sb.Append(", music on ").Append(SettingManager.Instance?.isOnBgm).Append(" playing ").Append(bgm.isPlaying).Append(" at ").Append(bgm.volume);
             Fail(sb.ToString());
         }
+        var rec = DataManager.Instance!.saveData.playerData;
+        Shows(ui.gemText, rec.Gem, "gems");
+        Shows(ui.gemPieceText, rec.GemPiece, "gem pieces");
+        Shows(ui.spGemText, rec.SpGem, "star gems");
         foreach (var m in DataManager.Instance!.saveData.playerData.dailyMissions)
             // The monster mission's target is a kind of monster, not an amount.
             if ((m.isRewarded && !m.isCompleted) || (m.missionName != "M6Name"
@@ -331,9 +336,26 @@ public sealed class Monkey : IDisposable
                 + $"best {stored.highScore}/{p.highScore}, combo {stored.highCombo}/{p.highCombo}");
     }
 
+    /// <summary>The open shop shows the keys the record holds.</summary>
+    void CheckShopCounters()
+    {
+        if (!pilot.InMenu || MainMenuUIManager.Instance is not { } ui || !Up(ui.shopPopup) || !ui.shopPopup!.onEnableComplete) return;
+        var rec = DataManager.Instance!.saveData.playerData;
+        Shows(ui.silverKeyText, rec.SilverKey, "silver keys");
+        Shows(ui.goldKeyText, rec.GoldKey, "gold keys");
+        Shows(ui.diamondKeyText, rec.DiamondKey, "diamond keys");
+    }
+
+    void Shows(Label? label, int count, string what)
+    {
+        if (label.IsAlive() && label!.text != count.ToString(System.Globalization.CultureInfo.InvariantCulture))
+            Fail($"the hub shows {label.text} {what}, the record holds {count}");
+    }
+
     bool Settled(MainMenuUIManager ui)
     {
-        if (!pilot.AtBareHub || Time.timeScale != 1f || DataManager.Instance is not { isSaveEnd: true } || !MusicRight()) return false;
+        if (!pilot.AtBareHub || Time.timeScale != 1f || DataManager.Instance is not { isSaveEnd: true } || !MusicRight()
+            || MissionManager.Instance is { PiecesInFlight: > 0 }) return false;
         foreach (var b in HubButtons(ui))
             if (!b.IsInteractable()) return false;
         return true;
@@ -451,7 +473,9 @@ public sealed class Monkey : IDisposable
 
     void Frame()
     {
-        Host.Step();
+        // Now and then a stalled frame (the window dragged, a slow disk).
+        if (random.Next(300) == 0) Host.StepFrame(0.05 + random.NextDouble() * 0.6);
+        else Host.Step();
         AfterFrame();
     }
 
@@ -476,6 +500,7 @@ public sealed class Monkey : IDisposable
         }
         CheckTimeScale();
         CheckPopups();
+        CheckShopCounters();
         CheckScore();
     }
 
@@ -606,6 +631,13 @@ public sealed class Monkey : IDisposable
         freeFrames = free ? freeFrames + 1 : 0;
         // A grace for the fades into and out of a popup.
         if (freeFrames > 90 && Time.timeScale != 1f) Fail($"time scale {Time.timeScale} in a run with nothing up");
+        if (free)
+        {
+            var at = Pilot.Player!.transform.position;
+            if (!float.IsFinite(at.X) || !float.IsFinite(at.Y)) Fail("the character is at " + at);
+        }
+        // Once the revive bubble and any theme change are over the character takes the steering again.
+        if (freeFrames > 300 && Pilot.Player is { isCanMove: false, isInvincible: false }) Fail("the character never takes the steering again");
         if (freeFrames > 90 && IngameUIManager.Instance?.settingBTN is { } pause && pause.IsAlive() && !pause.IsInteractable())
             Fail("the pause button is off in a run with nothing up");
     }

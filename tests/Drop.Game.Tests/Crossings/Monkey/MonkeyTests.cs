@@ -17,7 +17,7 @@ public sealed class MonkeyTests(ITestOutputHelper output)
         var frames = int.TryParse(Environment.GetEnvironmentVariable("DROP_MONKEY_FRAMES"), out var f) ? f : 6000;
         if (int.TryParse(Environment.GetEnvironmentVariable("DROP_MONKEY_SEED"), out var s)) seed += s;
         var dir = Directory.CreateTempSubdirectory("drop-monkey-").FullName;
-        var game = new GameTestHost(seed: seed, dataDir: dir);
+        var game = new GameTestHost(region: seed % 3 == 0 ? "KR" : "US", seed: seed, dataDir: dir);
         game.BootToMenu(tutorial: seed % 2 == 0);
         // Something to spend: keys for the chests and gems for the shop.
         var data = DataManager.Instance!;
