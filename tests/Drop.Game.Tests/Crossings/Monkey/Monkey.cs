@@ -414,7 +414,8 @@ public sealed class Monkey : IDisposable
         var b = DataManager.Instance!.saveData.playerData;
         if (a.Gem != b.Gem || a.GemPiece != b.GemPiece || a.SpGem != b.SpGem || a.SilverKey != b.SilverKey || a.GoldKey != b.GoldKey
             || a.DiamondKey != b.DiamondKey || Math.Abs(a.highScore - b.highScore) > 0.001f || a.highCombo != b.highCombo
-            || Items(a.invenStringData) != Items(b.invenStringData))
+            // A fresh record stored before the menu set it up (the code box's deletion) owns nothing yet; the start gives the defaults.
+            || (a.invenStringData.equipCharItemName is not null && Items(a.invenStringData) != Items(b.invenStringData)))
             Fail($"after a relaunch the record differs from the save: gems {a.Gem}/{b.Gem}, pieces {a.GemPiece}/{b.GemPiece}, "
                 + $"keys {a.SilverKey}/{b.SilverKey} {a.GoldKey}/{b.GoldKey} {a.DiamondKey}/{b.DiamondKey}, best {a.highScore}/{b.highScore}, "
                 + $"items {Items(a.invenStringData)} / {Items(b.invenStringData)}");
@@ -535,6 +536,7 @@ public sealed class Monkey : IDisposable
                 }
                 else if (pilot.InMenu && sinceGrantingScreen > 240) Fail(what + " with no paying or granting screen up");
             }
+            if (pilot.InMenu && !CodeBoxOpen) CheckTrade(now);
         }
         now.CopyTo(counters);
         countersKnown = true;
@@ -546,6 +548,26 @@ public sealed class Monkey : IDisposable
         foreach (var row in ui.missionSlots)
             if (row.IsAlive() && row.GetComponentInChildren<MissionSlotPanel>(true) is { isAnimating: true }) return true;
         return false;
+    }
+
+    static bool CodeBoxOpen => CodeManager.Instance?.codePopup is { } c && Up(c);
+
+    /// <summary>
+    /// In the menu (the code box aside, whose save deletion zeroes everything) a key is bought one at a time for
+    /// gems, or spent one at a time on a chest; gems are never taken but for a key.
+    /// </summary>
+    void CheckTrade(ReadOnlySpan<int> now)
+    {
+        var keyBought = false;
+        var gemSpent = false;
+        for (var i = 0; i < now.Length; i++)
+        {
+            var d = now[i] - counters[i];
+            if (i >= 3 && d > 0) keyBought = true;
+            if (i < 3 && d < 0) gemSpent = true;
+            if (i >= 3 && d != 0 && Math.Abs(d) != 1) Fail($"key {i} changed by {d} in one frame");
+        }
+        if (keyBought != gemSpent) Fail(keyBought ? "a key came without gems paid" : "gems were paid for no key");
     }
 
     static bool GameManagerLoading() => GameManager.Instance is { IsLoadingScene: true };
