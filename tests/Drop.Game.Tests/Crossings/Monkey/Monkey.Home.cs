@@ -1,8 +1,6 @@
 using System.Numerics;
 using System.Text;
 using Drop.Engine;
-using Drop.Engine.Services;
-using Drop.Engine.Testing;
 using Drop.Engine.UI;
 using Drop.Game.Tests.Playthrough;
 using Drop.Game.Tests.Support;
@@ -28,6 +26,7 @@ public sealed partial class Monkey
             {
                 // A live run: let it end by a death, as the player would by falling.
                 Note("kill");
+                if (DebugManager.Instance is { } debug) debug.isPlayerInvincible = false;
                 Pilot.Player!.Die();
                 Wait(60);
                 continue;

@@ -1,11 +1,6 @@
-using System.Numerics;
-using System.Text;
 using Drop.Engine;
 using Drop.Engine.Services;
-using Drop.Engine.Testing;
-using Drop.Engine.UI;
 using Drop.Game.Tests.Playthrough;
-using Drop.Game.Tests.Support;
 
 namespace Drop.Game.Tests.Crossings.Monkey;
 
@@ -99,12 +94,18 @@ public sealed partial class Monkey
     }
 
     float lastScore;
+    Theme lastTheme;
     Player? scoredBy;
 
     /// <summary>Within one character's life the score never falls.</summary>
     void CheckScore()
     {
         if (!pilot.InRun || IngameManager.Instance is not { } run) return;
+        if (run.curTheme != lastTheme)
+        {
+            lastTheme = run.curTheme;
+            Note("theme " + lastTheme);
+        }
         var who = Pilot.Player;
         if (ReferenceEquals(who, scoredBy) && run.Score + 0.001f < lastScore) Fail($"the score fell from {lastScore} to {run.Score}");
         scoredBy = who;

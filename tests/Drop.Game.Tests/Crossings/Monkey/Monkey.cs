@@ -117,6 +117,12 @@ public sealed partial class Monkey : IDisposable
 
     void Steer(int frames)
     {
+        // Now and then a run that cannot die for a while, so that it reaches theme clears and laps.
+        if (DebugManager.Instance is { } debug && random.Next(12) == 0)
+        {
+            debug.isPlayerInvincible = !debug.isPlayerInvincible;
+            Note("invincible " + debug.isPlayerInvincible);
+        }
         Note("steer " + frames);
         for (var i = 0; i < frames && pilot.InRun && Pilot.Player is { isDie: false } && !Pilot.RunPopupUp; i++)
         {

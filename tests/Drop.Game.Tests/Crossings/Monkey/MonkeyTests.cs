@@ -17,6 +17,20 @@ public sealed class MonkeyTests(ITestOutputHelper output)
         var frames = int.TryParse(Environment.GetEnvironmentVariable("DROP_MONKEY_FRAMES"), out var f) ? f : 6000;
         if (int.TryParse(Environment.GetEnvironmentVariable("DROP_MONKEY_SEED"), out var s)) seed += s;
         var dir = Directory.CreateTempSubdirectory("drop-monkey-").FullName;
+        try
+        {
+            // The monkey owns the host from here on: a relaunch replaces it on the same folder.
+            using var monkey = new Monkey(Start(seed, dir), seed);
+            Play(monkey, frames);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    static GameTestHost Start(int seed, string dir)
+    {
         var game = new GameTestHost(region: seed % 3 == 0 ? "KR" : "US", seed: seed, dataDir: dir);
         game.BootToMenu(tutorial: seed % 2 == 0);
         // Something to spend: keys for the chests and gems for the shop.
@@ -24,15 +38,7 @@ public sealed class MonkeyTests(ITestOutputHelper output)
         var p = data.saveData.playerData;
         (p.Gem, p.GemPiece, p.SpGem, p.SilverKey, p.GoldKey, p.DiamondKey) = (400, 300, 200, 6, 4, 2);
         data.SaveData();
-        try
-        {
-            using var monkey = new Monkey(game, seed);
-            Play(monkey, frames);
-        }
-        finally
-        {
-            Directory.Delete(dir, true);
-        }
+        return game;
     }
 
     void Play(Monkey monkey, int frames)
