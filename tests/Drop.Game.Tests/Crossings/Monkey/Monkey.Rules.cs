@@ -94,6 +94,7 @@ public sealed partial class Monkey
     }
 
     float lastScore;
+    int gemsBefore, spGemsBefore;
     Theme lastTheme;
     Player? scoredBy;
 
@@ -108,6 +109,17 @@ public sealed partial class Monkey
         }
         var who = Pilot.Player;
         if (ReferenceEquals(who, scoredBy) && run.Score + 0.001f < lastScore) Fail($"the score fell from {lastScore} to {run.Score}");
+        // The result shows a best at least as high as the run's score, and has saved it.
+        if (IngameUIManager.Instance?.resultPopupUI is { onEnableComplete: true } result && Up(result)
+            && DataManager.Instance?.saveData.playerData is { } best && best.highScore + 0.001f < run.Score)
+            Fail($"the result shows over a best of {best.highScore} after a run of {run.Score}");
+        // The run's gems reach the purse as they are picked up, one for one with what the run counts.
+        if (DataManager.Instance?.saveData.playerData is { } user)
+        {
+            if (!ReferenceEquals(who, scoredBy)) (gemsBefore, spGemsBefore) = (user.Gem - run.EarnGem, user.SpGem - run.earnSpGem);
+            else if (user.Gem - gemsBefore != run.EarnGem || user.SpGem - spGemsBefore != run.earnSpGem)
+                Fail($"the run counts {run.EarnGem} gems and {run.earnSpGem} star gems, the purse grew by {user.Gem - gemsBefore} and {user.SpGem - spGemsBefore}");
+        }
         scoredBy = who;
         lastScore = run.Score;
     }
