@@ -1,0 +1,261 @@
+using System.Globalization;
+using System.Numerics;
+using Drop.Engine;
+using Drop.Engine.Services;
+using Drop.Engine.UI;
+using Drop.Game.Tests.Playthrough;
+using Drop.Game.Tests.Support;
+
+namespace Drop.Game.Tests.Crossings.RunMonkey;
+
+/// <summary>
+/// A seeded random player of runs. It takes turns with the pilot's steering (which gets deep) and its own hands
+/// (steering held or tapped either way, jumps tapped, held or pressed in a landing's frame), pauses and uses the
+/// pause's buttons, takes or declines the revive, restarts or goes home and starts again, uses the developer's
+/// run controls now and then and makes the scripted ads fail or answer late. After every frame <see cref="RunRules"/>
+/// checks what must always hold; <see cref="Faults"/> lists what broke, with the frame it broke in.
+/// </summary>
+public sealed class RunMonkey
+{
+    readonly GameTestHost game;
+    readonly Pilot pilot;
+    readonly System.Random rng;
+    readonly RunRules rules;
+
+    int wait;
+    int segment;
+    bool piloting;
+    int steer;
+    int steerFrames;
+    bool spaceHeld;
+    int spaceFrames;
+    bool wasGround;
+    Vector2? pointerAt;
+
+    public int Frame { get; private set; }
+    public int Runs { get; private set; }
+    public int Deaths => rules.Deaths;
+    public int Pauses { get; private set; }
+    public List<string> Faults => rules.Faults;
+
+    // The last things the player did, for a fault's report.
+    readonly Queue<string> lately = new();
+
+    void Did(string what)
+    {
+        if (lately.Count == 40) lately.Dequeue();
+        lately.Enqueue(Frame.ToString(CultureInfo.InvariantCulture) + " " + what);
+    }
+
+    public string Lately() => string.Join("; ", lately);
+
+    public RunMonkey(GameTestHost game, Pilot pilot, int seed)
+    {
+        this.game = game;
+        this.pilot = pilot;
+        rng = new System.Random(seed);
+        rules = new RunRules(game, pilot);
+    }
+
+    static IngameUIManager? RunUI => IngameUIManager.Exists ? IngameUIManager.Instance : null;
+    Drop.Engine.Testing.TestHost Host => game.Host;
+    bool Chance(double p) => rng.NextDouble() < p;
+
+    /// <summary>Plays for the given frames, or until a rule breaks.</summary>
+    public void Play(int frames)
+    {
+        var end = Frame + frames;
+        while (Frame < end && Faults.Count == 0) Act();
+        ReleaseAll();
+    }
+
+    void Act()
+    {
+        if (pointerAt is { } at)
+        {
+            pilot.ReleaseOn(at);
+            pointerAt = null;
+            Step();
+            return;
+        }
+        // Nothing is reached under a scene's loading cover or a full-screen ad's.
+        if (GameManager.Instance is { IsLoadingScene: true } || GameTimeFreeze.For(game.Context).Holds > 0) { Step(); return; }
+        if (pilot.InMenu) { InMenu(); return; }
+        var ui = RunUI;
+        if (ui is null || !IngameManager.Exists) { Step(); return; }
+        if (DebugManager.Instance is { charDebugObj: { activeInHierarchy: true } })
+        {
+            if (Waited(1, 60)) return;
+            Did("close tuning");
+            DebugManager.Instance.CloseCharDebug();
+            Step();
+            return;
+        }
+        if (Opening(ui.resultPopupUI)) { AtResult(ui); return; }
+        if (Opening(ui.optionPopupUI)) { InPause(ui); return; }
+        if (Opening(ui.revivePopupUI)) { AtReviveOffer(ui); return; }
+        Playing(ui);
+    }
+
+    static bool Opening(PopupUI? popup) => popup.IsAlive() && popup!.gameObject.activeInHierarchy;
+
+    static bool Shown(PopupUI? popup) => Opening(popup) && popup!.onEnableComplete;
+
+    void InMenu()
+    {
+        if (Waited(5, 60)) return;
+        ScriptAds();
+        Did("start");
+        Tap(Pilot.MenuUI.startBTN!);
+        Runs++;
+    }
+
+    void AtResult(IngameUIManager ui)
+    {
+        if (!Shown(ui.resultPopupUI)) { Step(); return; }
+        if (Waited(1, 120)) return;
+        ScriptAds();
+        if (Chance(0.7)) { Did("restart"); Tap(ui.restartBTN!); Runs++; }
+        else { Did("home"); Tap(ui.homeBTN!); }
+    }
+
+    void AtReviveOffer(IngameUIManager ui)
+    {
+        if (!Shown(ui.revivePopupUI)) { Step(); return; }
+        // Now and then the countdown runs out.
+        if (Waited(1, Chance(0.2) ? 400 : 90)) return;
+        var take = Chance(0.5);
+        Did(take ? "take revive" : "decline revive");
+        Tap(take ? ui.reviveAdBTN! : ui.reviveXBTN!);
+    }
+
+    void InPause(IngameUIManager ui)
+    {
+        if (!Shown(ui.optionPopupUI)) { Step(); return; }
+        if (Waited(1, 90)) return;
+        var pick = rng.Next(10);
+        Did("pause pick " + pick.ToString(CultureInfo.InvariantCulture));
+        if (pick < 6) Tap(ui.settingPopupXBTN!);
+        else if (pick < 8) Tap(ui.sfxToggle!);
+        else if (pick < 9) { Host.KeyDown(KeyCode.Escape); Step(); Host.KeyUp(KeyCode.Escape); Step(); }
+        else Tap(ui.settingMainMenuBTN!);
+    }
+
+    void Playing(IngameUIManager ui)
+    {
+        var player = Pilot.Player;
+        if (Chance(0.002)) { Pauses++; Did("pause button"); Tap(ui.settingBTN!); return; }
+        if (Chance(0.001)) { Pauses++; Did("escape"); ReleaseAll(); Host.KeyDown(KeyCode.Escape); Step(); Host.KeyUp(KeyCode.Escape); Step(); return; }
+        if (Chance(0.0004)) { Did("dev kill"); DebugManager.Instance?.Kill(); }
+        if (Chance(0.0004)) { Did("F1"); Host.KeyDown(KeyCode.F1); Step(); Host.KeyUp(KeyCode.F1); }
+        if (Chance(0.0003)) { Did("dev interstitial"); DebugManager.Instance?.ShowInterstitialAd(); }
+        if (Chance(0.0003)) { Did("open tuning"); DebugManager.Instance?.ShowCharDebug(); }
+        if (Chance(0.0002) && DebugManager.Instance is { } dev)
+        {
+            dev.isDebugTheme = !dev.isDebugTheme;
+            dev.debugTheme = (Theme)rng.Next((int)Theme.A, (int)Theme.D + 1);
+            Did("fixed theme " + dev.isDebugTheme + " " + dev.debugTheme);
+        }
+        if (--segment <= 0)
+        {
+            ReleaseAll();
+            piloting = !piloting;
+            segment = rng.Next(30, piloting ? 900 : 300);
+            Did(piloting ? "pilot" : "hands");
+        }
+        if (piloting)
+        {
+            pilot.Frame();
+            Frame++;
+            rules.Check(Frame);
+            Watch?.Invoke(Frame);
+            return;
+        }
+        RandomHands(player);
+        Step();
+    }
+
+    void RandomHands(Player? player)
+    {
+        if (--steerFrames <= 0)
+        {
+            var want = rng.Next(3) - 1;
+            SetSteer(want);
+            steerFrames = rng.Next(1, 50);
+        }
+        var ground = player.IsAlive() && player!.IsGround;
+        var landing = ground && !wasGround;
+        wasGround = ground;
+        if (spaceHeld && --spaceFrames <= 0) { Host.KeyUp(KeyCode.Space); spaceHeld = false; }
+        else if (!spaceHeld && (Chance(0.03) || (landing && Chance(0.4))))
+        {
+            Host.KeyDown(KeyCode.Space);
+            spaceHeld = true;
+            spaceFrames = Chance(0.7) ? 1 : rng.Next(2, 40);
+        }
+        else if (Chance(0.005) && RunUI?.jumpButton is { } jump && jump.IsAlive()) { Did("jump button"); pointerAt = pilot.HoldOn(jump); }
+    }
+
+    void SetSteer(int want)
+    {
+        if (want == steer) return;
+        if (steer < 0) Host.KeyUp(KeyCode.LeftArrow);
+        if (steer > 0) Host.KeyUp(KeyCode.RightArrow);
+        if (want < 0) Host.KeyDown(KeyCode.LeftArrow);
+        if (want > 0) Host.KeyDown(KeyCode.RightArrow);
+        steer = want;
+    }
+
+    void ReleaseAll()
+    {
+        if (piloting) { pilot.ReleaseKeys(); Frame++; rules.Check(Frame); }
+        SetSteer(0);
+        if (spaceHeld) Host.KeyUp(KeyCode.Space);
+        spaceHeld = false;
+        steerFrames = 0;
+    }
+
+    /// <summary>Ads for the next run's end: ready, failing, late, or shown without a reward.</summary>
+    void ScriptAds()
+    {
+        foreach (var script in new[] { game.Ads.Interstitial, game.Ads.Rewarded })
+        {
+            var pick = rng.Next(10);
+            script.Load = pick == 0 ? ScriptedAdLoadResult.Fails : pick == 1 ? ScriptedAdLoadResult.NullAd : ScriptedAdLoadResult.Loads;
+            script.LoadTiming = ScriptedTiming.AfterFrames(Chance(0.2) ? rng.Next(60, 600) : 1);
+            var show = rng.Next(10);
+            script.Show = show == 0 ? ScriptedAdShowResult.FailsToOpen : show == 1 ? ScriptedAdShowResult.ClosesWithoutReward : ScriptedAdShowResult.OpensAndCloses;
+            script.OpenFrames = rng.Next(1, 120);
+            Did(string.Format(CultureInfo.InvariantCulture, "ads {0}/{1}/{2}/{3}", script.Load, script.LoadTiming.Frames, script.Show, script.OpenFrames));
+        }
+    }
+
+    /// <summary>True while a wait before acting runs (started with a random length on the first call).</summary>
+    bool Waited(int min, int max)
+    {
+        if (wait == 0) wait = rng.Next(min, max) + 1;
+        if (--wait > 0) { Step(); return true; }
+        return false;
+    }
+
+    void Tap(Selectable control)
+    {
+        ReleaseAll();
+        pointerAt = pilot.HoldOn(control);
+        Step();
+    }
+
+    void Step()
+    {
+        Host.Step();
+        Frame++;
+        rules.Check(Frame);
+        Watch?.Invoke(Frame);
+    }
+
+    /// <summary>Called after every frame's checks, for a replay that looks closer.</summary>
+    public Action<int>? Watch { get; set; }
+
+    public string Summary() => string.Format(CultureInfo.InvariantCulture,
+        "{0} frames, {1} runs, {2} deaths, {3} pauses", Frame, Runs, Deaths, Pauses);
+}
