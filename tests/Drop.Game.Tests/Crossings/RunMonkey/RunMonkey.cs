@@ -31,6 +31,7 @@ public sealed class RunMonkey
     int spaceFrames;
     bool wasGround;
     Vector2? pointerAt;
+    Player? lastPlayer;
 
     public int Frame { get; private set; }
     public int Runs { get; private set; }
@@ -83,6 +84,7 @@ public sealed class RunMonkey
         if (pilot.InMenu) { InMenu(); return; }
         var ui = RunUI;
         if (ui is null || !IngameManager.Exists) { Step(); return; }
+        if (Edge(ui) && Chance(0.25)) { AtEdge(ui); return; }
         if (DebugManager.Instance is { charDebugObj: { activeInHierarchy: true } })
         {
             if (Waited(1, 60)) return;
@@ -95,6 +97,46 @@ public sealed class RunMonkey
         if (Opening(ui.optionPopupUI)) { InPause(ui); return; }
         if (Opening(ui.revivePopupUI)) { AtReviveOffer(ui); return; }
         Playing(ui);
+    }
+
+    // The run's state as the last frame left it: a change is a crossing point, where the player acts at once.
+    int lastEdges = -1;
+
+    bool Edge(IngameUIManager ui)
+    {
+        var p = Pilot.Player;
+        var ingame = IngameManager.Instance!;
+        var edges = (p is { isDie: true } ? 1 : 0) | (p is { isInvincible: true } ? 2 : 0)
+            | (ingame.isClearTheme ? 8 : 0) | (ingame.isLogoEnd ? 16 : 0) | (ingame.isSetCam ? 32 : 0)
+            | (Opening(ui.revivePopupUI) ? 64 : 0) | (Shown(ui.revivePopupUI) ? 128 : 0)
+            | (Opening(ui.resultPopupUI) ? 256 : 0) | (Shown(ui.resultPopupUI) ? 512 : 0) | (Opening(ui.optionPopupUI) ? 1024 : 0);
+        var changed = lastEdges >= 0 && edges != lastEdges;
+        lastEdges = edges;
+        return changed;
+    }
+
+    /// <summary>Something of the run has just changed: a press, a key or a developer's control in that frame.</summary>
+    void AtEdge(IngameUIManager ui)
+    {
+        var pick = rng.Next(11);
+        Did("edge " + lastEdges.ToString(CultureInfo.InvariantCulture) + " act " + pick.ToString(CultureInfo.InvariantCulture));
+        switch (pick)
+        {
+            case 0: Tap(ui.settingBTN!); break;
+            case 1: ReleaseAll(); Host.KeyDown(KeyCode.Escape); Step(); Host.KeyUp(KeyCode.Escape); Step(); break;
+            case 2: Host.KeyDown(KeyCode.Space); spaceHeld = true; spaceFrames = 1; Step(); break;
+            case 3: Tap(ui.jumpButton!); break;
+            case 4:
+                if (Chance(0.3)) DebugManager.Instance?.Kill();
+                Step();
+                break;
+            case 5: Tap(ui.reviveAdBTN!); break;
+            case 6: Tap(ui.reviveXBTN!); break;
+            case 7: Tap(ui.restartBTN!); break;
+            case 8: Tap(ui.settingPopupXBTN!); break;
+            case 9: DebugManager.Instance?.ToggleInvincible(); Step(); break;
+            default: SetSteer(rng.Next(3) - 1); steerFrames = rng.Next(1, 30); Step(); break;
+        }
     }
 
     static bool Opening(PopupUI? popup) => popup.IsAlive() && popup!.gameObject.activeInHierarchy;
@@ -144,10 +186,20 @@ public sealed class RunMonkey
     void Playing(IngameUIManager ui)
     {
         var player = Pilot.Player;
-        if (Chance(0.002)) { Pauses++; Did("pause button"); Tap(ui.settingBTN!); return; }
-        if (Chance(0.001)) { Pauses++; Did("escape"); ReleaseAll(); Host.KeyDown(KeyCode.Escape); Step(); Host.KeyUp(KeyCode.Escape); Step(); return; }
+        if (!ReferenceEquals(player, lastPlayer))
+        {
+            // Some runs go deep: invincible (the developer's switch) for a while, through theme clears and laps.
+            lastPlayer = player;
+            if (DebugManager.Instance is { } debug && debug.isPlayerInvincible != Chance(0.4))
+            {
+                Did("invincible " + !debug.isPlayerInvincible);
+                debug.ToggleInvincible();
+            }
+        }
+        if (Chance(0.0007)) { Pauses++; Did("pause button"); Tap(ui.settingBTN!); return; }
+        if (Chance(0.0003)) { Pauses++; Did("escape"); ReleaseAll(); Host.KeyDown(KeyCode.Escape); Step(); Host.KeyUp(KeyCode.Escape); Step(); return; }
         if (Chance(0.0004)) { Did("dev kill"); DebugManager.Instance?.Kill(); }
-        if (Chance(0.0004)) { Did("F1"); Host.KeyDown(KeyCode.F1); Step(); Host.KeyUp(KeyCode.F1); }
+        if (Chance(DebugManager.Instance is { isPlayerInvincible: true } ? 0.0001 : 0.0004)) { Did("F1"); Host.KeyDown(KeyCode.F1); Step(); Host.KeyUp(KeyCode.F1); }
         if (Chance(0.0003)) { Did("dev interstitial"); DebugManager.Instance?.ShowInterstitialAd(); }
         if (Chance(0.0003)) { Did("open tuning"); DebugManager.Instance?.ShowCharDebug(); }
         if (Chance(0.0002) && DebugManager.Instance is { } dev)
@@ -160,7 +212,7 @@ public sealed class RunMonkey
         {
             ReleaseAll();
             piloting = !piloting;
-            segment = rng.Next(30, piloting ? 900 : 300);
+            segment = piloting ? rng.Next(60, 1500) : rng.Next(20, 200);
             Did(piloting ? "pilot" : "hands");
         }
         if (piloting)
@@ -257,5 +309,5 @@ public sealed class RunMonkey
     public Action<int>? Watch { get; set; }
 
     public string Summary() => string.Format(CultureInfo.InvariantCulture,
-        "{0} frames, {1} runs, {2} deaths, {3} pauses", Frame, Runs, Deaths, Pauses);
+        "{0} frames, {1} runs, {2} deaths, {3} pauses, {4} themes cleared, pools up to {5}", Frame, Runs, Deaths, Pauses, rules.Themes, rules.MaxPoolChildren);
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Drop.Game.Tests.Playthrough;
 using Drop.Game.Tests.Support;
+using Xunit.Abstractions;
 
 namespace Drop.Game.Tests.Crossings.RunMonkey;
 
@@ -8,7 +9,7 @@ namespace Drop.Game.Tests.Crossings.RunMonkey;
 /// The run's random player with fixed seeds: every rule of <see cref="RunRules"/> holds through its runs.
 /// DROP_RUN_MONKEY_FRAMES sets a longer play.
 /// </summary>
-public sealed class RunMonkeyTests
+public sealed class RunMonkeyTests(ITestOutputHelper output)
 {
     static int Frames(int quick) =>
         int.TryParse(Environment.GetEnvironmentVariable("DROP_RUN_MONKEY_FRAMES"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : quick;
@@ -24,6 +25,7 @@ public sealed class RunMonkeyTests
         using var pilot = new Pilot(game);
         var monkey = new RunMonkey(game, pilot, seed);
         monkey.Play(Frames(6000));
+        output.WriteLine(monkey.Summary());
         Assert.True(monkey.Faults.Count == 0, monkey.Summary() + "\n" + string.Join("\n", monkey.Faults) + "\nlately: " + monkey.Lately());
         Assert.True(monkey.Runs >= 2, monkey.Summary());
     }

@@ -40,8 +40,16 @@ public sealed class RunRules
     bool wasDead;
     bool pausedOverDeath;
     bool resultChecked;
+    bool reviveWasUp;
+    int offers;
+    int idleDead;
+    int heldFrames;
+    float pausedSum;
+    float pausedScore;
     int nudges;
+    bool nudged;
     public int MaxPoolChildren { get; private set; }
+    public int Themes { get; private set; }
 
     // What the ads say when the player's script makes them fail or come late.
     static readonly string[] scriptedAdLines =
@@ -90,6 +98,8 @@ public sealed class RunRules
             lastScore = ingame.Score;
             lastStage = Stage(ingame);
             resultChecked = false;
+            offers = 0;
+            reviveWasUp = false;
             gemBase = user.Gem - ingame.EarnGem;
             pieceBase = user.GemPiece - ingame.earnGemPiece;
             spBase = user.SpGem - ingame.earnSpGem;
@@ -109,6 +119,7 @@ public sealed class RunRules
         if (ui.lapText.IsAlive() && ui.lapText!.text != ingame.Lap.ToString(inv)) Fault(frame, "the HUD shows lap " + ui.lapText.text + " in lap " + ingame.Lap);
 
         var stage = Stage(ingame);
+        var staged = lastStage;
         if (stage < lastStage) Fault(frame, string.Format(CultureInfo.InvariantCulture, "the theme went back from {0} to {1}", lastStage, stage));
         lastStage = stage;
 
@@ -122,19 +133,33 @@ public sealed class RunRules
         // and the revive offer come up under it (left as it is).
         pausedOverDeath = pause && (pausedOverDeath || player.isDie);
         if (pause && !pausedOverDeath && (result || revive)) Fault(frame, "the pause is up over a run-end popup");
+        var adHolds = GameTimeFreeze.For(game.Context).Holds > 0;
         if (result && ui.resultPopupUI!.onEnableComplete && !resultChecked) CheckResult(frame, player, ingame, user);
+        if (revive && !reviveWasUp && ++offers > 1) Fault(frame, "a second revive offer in one run");
+        reviveWasUp = revive;
+        if (stage > staged) Themes++;
+
+        // A dead character leads to a popup: nothing may leave the run hanging.
+        idleDead = player.isDie && !revive && !result && !pause && !adHolds ? idleDead + 1 : 0;
+        if (idleDead == 900) Fault(frame, "the character has been dead for 15 s with no revive offer or result");
+        // A live character out of its bubble, past the logo and not clearing a theme, can move.
+        var held = !player.isDie && !player.isInvincible && ingame.isLogoEnd && !ingame.isClearTheme && !player.isCanMove;
+        heldFrames = held ? heldFrames + 1 : 0;
+        if (heldFrames == 60) Fault(frame, "the character lives but cannot move");
         if (player.isDie && !wasDead) Deaths++;
         wasDead = player.isDie;
 
-        var adHolds = GameTimeFreeze.For(game.Context).Holds > 0;
         var devHolds = DebugManager.Instance is { charDebugObj: { } dbg } && dbg.activeInHierarchy;
         if (pause && ui.optionPopupUI!.onEnableComplete && Time.timeScale != 0f) Fault(frame, "the pause is up and time runs");
         if (!pause && !adHolds && !devHolds && Time.timeScale != 1f)
             Fault(frame, "time scale " + Time.timeScale.ToString(CultureInfo.InvariantCulture) + " with no pause or ad up");
         var at = player.transform.position;
-        if (pause && wasPaused && at != pausedAt) Fault(frame, "the character moved under the pause");
+        var still = StillSum(ingame);
+        if (pause && wasPaused && (at != pausedAt || still != pausedSum || ingame.Score != pausedScore)) Fault(frame, "the run moved under the pause");
         wasPaused = pause && ui.optionPopupUI!.onEnableComplete;
         pausedAt = at;
+        pausedSum = still;
+        pausedScore = ingame.Score;
 
         CheckPlatforms(frame, player, ingame);
     }
@@ -149,6 +174,21 @@ public sealed class RunRules
         if (saved.Gem != user.Gem || saved.GemPiece != user.GemPiece || saved.highScore != user.highScore)
             Fault(frame, string.Format(CultureInfo.InvariantCulture, "the result saved {0} gems, {1} pieces, best {2} of {3}, {4}, {5}",
                 saved.Gem, saved.GemPiece, saved.highScore, user.Gem, user.GemPiece, user.highScore));
+    }
+
+    /// <summary>The platforms' places, summed: what the pause must hold still.</summary>
+    static float StillSum(IngameManager ingame)
+    {
+        var pool = ObpManager.Instance?.tilePool;
+        if (pool is null) return 0f;
+        var sum = 0f;
+        var tf = pool.transform;
+        for (var i = 0; i < tf.childCount; i++)
+        {
+            var c = tf.GetChild(i);
+            if (c.gameObject.activeSelf) sum += c.position.X * 3f + c.position.Y;
+        }
+        return sum;
     }
 
     static bool AtWall(Collider2D pc)
@@ -199,8 +239,10 @@ public sealed class RunRules
                     player.isCanMove, ingame.isLogoEnd, ingame.isClearTheme);
             }
         }
-        // The pilot's nudge down the shaft may drop the character into a platform.
-        if (pilot.Nudges != nudges) { nudges = pilot.Nudges; inside = false; }
+        // The pilot's nudge down the shaft may drop the character into a platform, until it gets out.
+        if (pilot.Nudges != nudges) { nudges = pilot.Nudges; nudged = true; }
+        nudged &= inside;
+        if (nudged) inside = false;
         // A moving platform sliding to its wall squeezes a character beside the wall until it falls out (left as it is).
         if (inside && simulated && AtWall(pc!)) inside = false;
         insideFrames = inside ? insideFrames + 1 : 0;
