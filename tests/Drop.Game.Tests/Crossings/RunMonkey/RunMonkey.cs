@@ -32,6 +32,7 @@ public sealed class RunMonkey
     bool wasGround;
     Vector2? pointerAt;
     Player? lastPlayer;
+    float fullTheme;
 
     public int Frame { get; private set; }
     public int Runs { get; private set; }
@@ -190,6 +191,13 @@ public sealed class RunMonkey
         {
             // Some runs go deep: invincible (the developer's switch) for a while, through theme clears and laps.
             lastPlayer = player;
+            // Short courses in some runs (a designer's value) bring theme clears and laps within reach.
+            var ingame = IngameManager.Instance!;
+            if (ingame.themeDistance == fullTheme || fullTheme == 0f)
+            {
+                fullTheme = ingame.themeDistance;
+                if (Chance(0.5)) ingame.themeDistance = rng.Next(25, 60);
+            }
             if (DebugManager.Instance is { } debug && debug.isPlayerInvincible != Chance(0.4))
             {
                 Did("invincible " + !debug.isPlayerInvincible);

@@ -48,6 +48,10 @@ public sealed class RunRules
     float pausedScore;
     int nudges;
     bool nudged;
+    int loadingFrames;
+    int popupFrames;
+    int pinnedFrames;
+    int stateFrames;
     public int MaxPoolChildren { get; private set; }
     public int Themes { get; private set; }
 
@@ -80,6 +84,8 @@ public sealed class RunRules
             if (!Scripted(problems[i].Message)) Fault(frame, "logged " + problems[i].Level + ": " + problems[i].Message);
         problemsSeen = problems.Count;
 
+        loadingFrames = GameManager.Instance is { IsLoadingScene: true } ? loadingFrames + 1 : 0;
+        if (loadingFrames == 600) Fault(frame, "a scene has been loading for 10 s");
         if (GameManager.Instance is not { IsLoadingScene: false } gm || !IngameManager.Exists || !IngameUIManager.Exists) { runPlayer = null; return; }
         var player = gm.player;
         if (!player.IsAlive()) return;
@@ -137,7 +143,16 @@ public sealed class RunRules
         if (result && ui.resultPopupUI!.onEnableComplete && !resultChecked) CheckResult(frame, player, ingame, user);
         if (revive && !reviveWasUp && ++offers > 1) Fault(frame, "a second revive offer in one run");
         reviveWasUp = revive;
-        if (stage > staged) Themes++;
+        if (stage > staged)
+        {
+            Themes++;
+            if (Pilot.PooledOut() != 0) Fault(frame, Pilot.PooledOut().ToString(inv) + " pooled copies lost at a theme change");
+        }
+        // The monkey answers every popup within seconds: one still up long after is stuck.
+        popupFrames = result || revive || pause ? popupFrames + 1 : 0;
+        if (popupFrames == 1800) Fault(frame, "a popup has been up for 30 s under the player's taps");
+        var shown = ((long)MathF.Round(ingame.Score, MidpointRounding.AwayFromZero)).ToString(inv);
+        if (ui.scoreText.IsAlive() && ui.scoreText!.text != shown) Fault(frame, "the HUD shows score " + ui.scoreText.text + " for " + shown);
 
         // A dead character leads to a popup: nothing may leave the run hanging.
         idleDead = player.isDie && !revive && !result && !pause && !adHolds ? idleDead + 1 : 0;
@@ -146,6 +161,15 @@ public sealed class RunRules
         var held = !player.isDie && !player.isInvincible && ingame.isLogoEnd && !ingame.isClearTheme && !player.isCanMove;
         heldFrames = held ? heldFrames + 1 : 0;
         if (heldFrames == 60) Fault(frame, "the character lives but cannot move");
+        // Out of its bubble, a live character is simulated and free to fall.
+        var pinned = !player.isDie && !player.isInvincible && player.rb is { } body
+            && (!body.simulated || (body.constraints & RigidbodyConstraints2D.FreezePositionY) != 0);
+        pinnedFrames = pinned ? pinnedFrames + 1 : 0;
+        if (pinnedFrames == Grace + 1) Fault(frame, "a live character out of its bubble is pinned: " + player.rb!.constraints + ", simulated " + player.rb.simulated);
+        // A condition ends: frozen only on the ground, a shock within a second or so.
+        var odd = (player.State == StateType.Frozen && !player.IsGround && !player.isDie) || player.State == StateType.Shock;
+        stateFrames = odd ? stateFrames + 1 : 0;
+        if (stateFrames == (player.State == StateType.Shock ? 300 : 30)) Fault(frame, "the condition " + player.State + " stays");
         if (player.isDie && !wasDead) Deaths++;
         wasDead = player.isDie;
 
