@@ -85,7 +85,6 @@ public sealed class RunMonkey
         if (pilot.InMenu) { InMenu(); return; }
         var ui = RunUI;
         if (ui is null || !IngameManager.Exists) { Step(); return; }
-        if (Edge(ui) && Chance(0.25)) { AtEdge(ui); return; }
         if (DebugManager.Instance is { charDebugObj: { activeInHierarchy: true } })
         {
             if (Waited(1, 60)) return;
@@ -94,6 +93,8 @@ public sealed class RunMonkey
             Step();
             return;
         }
+        // The tuning view is closed before anything else (its Close gives time back even under the pause).
+        if (Edge(ui) && Chance(0.25)) { AtEdge(ui); return; }
         if (Opening(ui.resultPopupUI)) { AtResult(ui); return; }
         if (Opening(ui.optionPopupUI)) { InPause(ui); return; }
         if (Opening(ui.revivePopupUI)) { AtReviveOffer(ui); return; }
@@ -307,7 +308,14 @@ public sealed class RunMonkey
 
     void Step()
     {
-        Host.Step();
+        // Now and then a frame stalls, as a busy machine's do.
+        if (Chance(0.002))
+        {
+            var seconds = 0.05 + rng.NextDouble() * 0.25;
+            Did("stall " + seconds.ToString("0.00", CultureInfo.InvariantCulture));
+            Host.StepFrame(seconds);
+        }
+        else Host.Step();
         Frame++;
         rules.Check(Frame);
         Watch?.Invoke(Frame);

@@ -52,6 +52,8 @@ public sealed class RunRules
     int popupFrames;
     int pinnedFrames;
     int stateFrames;
+    int clears;
+    bool wasClearing;
     public int MaxPoolChildren { get; private set; }
     public int Themes { get; private set; }
 
@@ -105,6 +107,7 @@ public sealed class RunRules
             lastStage = Stage(ingame);
             resultChecked = false;
             offers = 0;
+            clears = 0;
             reviveWasUp = false;
             gemBase = user.Gem - ingame.EarnGem;
             pieceBase = user.GemPiece - ingame.earnGemPiece;
@@ -123,6 +126,11 @@ public sealed class RunRules
         var inv = CultureInfo.InvariantCulture;
         if (ui.gemText.IsAlive() && ui.gemText!.text != ingame.EarnGem.ToString(inv)) Fault(frame, "the HUD shows " + ui.gemText.text + " gems of " + ingame.EarnGem);
         if (ui.lapText.IsAlive() && ui.lapText!.text != ingame.Lap.ToString(inv)) Fault(frame, "the HUD shows lap " + ui.lapText.text + " in lap " + ingame.Lap);
+
+        // One exit gem stands in each theme of the run.
+        if (ingame.isClearTheme && !wasClearing) clears++;
+        wasClearing = ingame.isClearTheme;
+        if (ingame.EarnGem > clears + 1) Fault(frame, ingame.EarnGem.ToString(inv) + " gems counted in " + (clears + 1).ToString(inv) + " themes");
 
         var stage = Stage(ingame);
         var staged = lastStage;
