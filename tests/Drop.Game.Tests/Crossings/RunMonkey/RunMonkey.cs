@@ -33,10 +33,12 @@ public sealed class RunMonkey
     Vector2? pointerAt;
     Player? lastPlayer;
     float fullTheme;
+    bool adsChosen;
 
     public int Frame { get; private set; }
     public int Runs { get; private set; }
     public int Deaths => rules.Deaths;
+    public int ThemesCleared => rules.Themes;
     public int Pauses { get; private set; }
     public List<string> Faults => rules.Faults;
 
@@ -149,6 +151,12 @@ public sealed class RunMonkey
     {
         if (Waited(5, 60)) return;
         ScriptAds();
+        // Some players have bought the ad removal: the free revive and no interstitial.
+        if (!adsChosen)
+        {
+            adsChosen = true;
+            if (Chance(0.3)) { Did("remove ads"); DebugManager.Instance?.RemoveAd(); }
+        }
         Did("start");
         Tap(Pilot.MenuUI.startBTN!);
         Runs++;

@@ -53,6 +53,10 @@ public sealed class RunRules
     int pinnedFrames;
     int stateFrames;
     int clears;
+    bool wasInMenu;
+    int themeFrames;
+    int dressFrames;
+    Theme lastTheme;
     bool wasClearing;
     public int MaxPoolChildren { get; private set; }
     public int Themes { get; private set; }
@@ -88,6 +92,17 @@ public sealed class RunRules
 
         loadingFrames = GameManager.Instance is { IsLoadingScene: true } ? loadingFrames + 1 : 0;
         if (loadingFrames == 600) Fault(frame, "a scene has been loading for 10 s");
+        // Back in the menu, the file holds what the runs gathered (the result and the pause's Main Menu both save).
+        var inMenu = pilot.InMenu;
+        if (inMenu && !wasInMenu && DataManager.Instance is { } data && File.Exists(game.SavePath))
+        {
+            var saved = game.ReadLocalSave().playerData;
+            var inMemory = data.saveData.playerData;
+            if (saved.Gem != inMemory.Gem || saved.GemPiece != inMemory.GemPiece || saved.SpGem != inMemory.SpGem || saved.highScore != inMemory.highScore)
+                Fault(frame, string.Format(CultureInfo.InvariantCulture, "back in the menu the file holds {0}/{1}/{2}, best {3}, of {4}/{5}/{6}, best {7}",
+                    saved.Gem, saved.GemPiece, saved.SpGem, saved.highScore, inMemory.Gem, inMemory.GemPiece, inMemory.SpGem, inMemory.highScore));
+        }
+        wasInMenu = inMenu;
         if (GameManager.Instance is not { IsLoadingScene: false } gm || !IngameManager.Exists || !IngameUIManager.Exists) { runPlayer = null; return; }
         var player = gm.player;
         if (!player.IsAlive()) return;
@@ -167,7 +182,7 @@ public sealed class RunRules
         if (idleDead == 900) Fault(frame, "the character has been dead for 15 s with no revive offer or result");
         // A live character out of its bubble, past the logo and not clearing a theme, can move.
         var held = !player.isDie && !player.isInvincible && ingame.isLogoEnd && !ingame.isClearTheme && !player.isCanMove;
-        heldFrames = held ? heldFrames + 1 : 0;
+        heldFrames = held ? heldFrames + (Time.timeScale > 0f ? 1 : 0) : 0;
         if (heldFrames == 60) Fault(frame, "the character lives but cannot move");
         // Out of its bubble, a live character is simulated and free to fall.
         var pinned = !player.isDie && !player.isInvincible && player.rb is { } body
@@ -176,7 +191,8 @@ public sealed class RunRules
         if (pinnedFrames == Grace + 1) Fault(frame, "a live character out of its bubble is pinned: " + player.rb!.constraints + ", simulated " + player.rb.simulated);
         // A condition ends: frozen only on the ground, a shock within a second or so.
         var odd = (player.State == StateType.Frozen && !player.IsGround && !player.isDie) || player.State == StateType.Shock;
-        stateFrames = odd ? stateFrames + 1 : 0;
+        // Counted on game time: the pause holds a condition's end.
+        stateFrames = odd ? stateFrames + (Time.timeScale > 0f ? 1 : 0) : 0;
         if (stateFrames == (player.State == StateType.Shock ? 300 : 30)) Fault(frame, "the condition " + player.State + " stays");
         if (player.isDie && !wasDead) Deaths++;
         wasDead = player.isDie;
@@ -194,6 +210,30 @@ public sealed class RunRules
         pausedScore = ingame.Score;
 
         CheckPlatforms(frame, player, ingame);
+        CheckDressing(frame, ingame, ui);
+    }
+
+    /// <summary>The map, the progress bar and, once its fade has had time, the music are those of the theme played.</summary>
+    void CheckDressing(int frame, IngameManager ingame, IngameUIManager ui)
+    {
+        var theme = ingame.curTheme;
+        themeFrames = theme == lastTheme ? themeFrames + 1 : 0;
+        lastTheme = theme;
+        var map = MapManager.Instance;
+        var wrong = "";
+        if (map is not null)
+            foreach (var pair in map.themeBGDic)
+                if (pair.Value.IsAlive() && pair.Value.activeSelf != (pair.Key == theme)) wrong = "the background of " + pair.Key;
+        if (ui.disSliderFill.IsAlive() && ui.disSliderFillDic.TryGetValue(theme, out var fill) && !ReferenceEquals(ui.disSliderFill!.sprite, fill))
+            wrong = "the progress bar's fill";
+        var music = DataManager.Instance?.soundDataDicSo.themeBgmDic;
+        var bgm = SoundManager.Instance?.bgmSource;
+        // A theme's music comes in over two fades of 1 s.
+        if (themeFrames > 180 && music is not null && music.TryGetValue(theme, out var clips) && clips.ingameBgm is not null
+            && bgm.IsAlive() && !ReferenceEquals(bgm!.clip, clips.ingameBgm))
+            wrong = "the music";
+        dressFrames = wrong.Length > 0 ? dressFrames + 1 : 0;
+        if (dressFrames == Grace + 1) Fault(frame, wrong + " is not of theme " + theme);
     }
 
     /// <summary>The result raised the bests and saved what the run gathered.</summary>
@@ -277,6 +317,8 @@ public sealed class RunRules
         if (nudged) inside = false;
         // A moving platform sliding to its wall squeezes a character beside the wall until it falls out (left as it is).
         if (inside && simulated && AtWall(pc!)) inside = false;
+        // The developer's invincibility lets the character rest on a spike, which a rising spike lifts into the platform above.
+        if (DebugManager.Instance is { isPlayerInvincible: true } && !player.IsGround) inside = false;
         insideFrames = inside ? insideFrames + 1 : 0;
         aboveFrames = above ? aboveFrames + 1 : 0;
         if (insideFrames == InsideGrace + 1) Fault(frame, "the character is held inside a solid platform: " + insideWhat);
