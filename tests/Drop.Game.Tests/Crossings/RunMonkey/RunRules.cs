@@ -53,6 +53,7 @@ public sealed class RunRules
     int pinnedFrames;
     int stateFrames;
     int clears;
+    readonly double[] record = new double[8];
     bool wasInMenu;
     int themeFrames;
     int dressFrames;
@@ -103,6 +104,7 @@ public sealed class RunRules
                     saved.Gem, saved.GemPiece, saved.SpGem, saved.highScore, inMemory.Gem, inMemory.GemPiece, inMemory.SpGem, inMemory.highScore));
         }
         wasInMenu = inMenu;
+        CheckRecordGrows(frame);
         if (GameManager.Instance is not { IsLoadingScene: false } gm || !IngameManager.Exists || !IngameUIManager.Exists) { runPlayer = null; return; }
         var player = gm.player;
         if (!player.IsAlive()) return;
@@ -261,6 +263,18 @@ public sealed class RunRules
             if (c.gameObject.activeSelf) sum += c.position.X * 3f + c.position.Y;
         }
         return sum;
+    }
+
+    /// <summary>Runs only add to the record: its currencies, keys and bests never fall while the player plays them.</summary>
+    void CheckRecordGrows(int frame)
+    {
+        if (DataManager.Instance?.saveData.playerData is not { } u) return;
+        Span<double> now = stackalloc double[] { u.Gem, u.GemPiece, u.SpGem, u.SilverKey, u.GoldKey, u.DiamondKey, u.highScore, u.highCombo };
+        for (var i = 0; i < now.Length; i++)
+        {
+            if (now[i] < record[i]) Fault(frame, string.Format(CultureInfo.InvariantCulture, "the record's field {0} fell from {1} to {2}", i, record[i], now[i]));
+            record[i] = now[i];
+        }
     }
 
     static bool AtWall(Collider2D pc)
