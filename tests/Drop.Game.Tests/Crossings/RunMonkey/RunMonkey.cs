@@ -34,6 +34,7 @@ public sealed class RunMonkey
     Player? lastPlayer;
     float fullTheme;
     bool adsChosen;
+    bool shared;
 
     public int Frame { get; private set; }
     public int Runs { get; private set; }
@@ -167,6 +168,9 @@ public sealed class RunMonkey
         if (!Shown(ui.resultPopupUI)) { Step(); return; }
         if (Waited(1, 120)) return;
         ScriptAds();
+        // Sharing first, now and then; the share sheet's stand-in closes by itself.
+        if (!shared && Chance(0.2)) { shared = true; Did("share"); Tap(ui.shareBTN!); wait = rng.Next(1, 240); return; }
+        shared = false;
         if (Chance(0.7)) { Did("restart"); Tap(ui.restartBTN!); Runs++; }
         else { Did("home"); Tap(ui.homeBTN!); }
     }
