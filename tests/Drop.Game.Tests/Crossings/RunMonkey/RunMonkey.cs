@@ -88,6 +88,7 @@ public sealed class RunMonkey
         if (pilot.InMenu) { InMenu(); return; }
         var ui = RunUI;
         if (ui is null || !IngameManager.Exists) { Step(); return; }
+        // The tuning view is closed before anything else (its Close gives time back even under the pause).
         if (DebugManager.Instance is { charDebugObj: { activeInHierarchy: true } })
         {
             if (Waited(1, 60)) return;
@@ -96,7 +97,7 @@ public sealed class RunMonkey
             Step();
             return;
         }
-        // The tuning view is closed before anything else (its Close gives time back even under the pause).
+        // Some of the time, the player acts in the very frame the run's state changes.
         if (Edge(ui) && Chance(0.25)) { AtEdge(ui); return; }
         if (Opening(ui.resultPopupUI)) { AtResult(ui); return; }
         if (Opening(ui.optionPopupUI)) { InPause(ui); return; }
