@@ -109,6 +109,8 @@ public sealed partial class Player
     {
         var gem = obj.GetComponent<Gem>();
         if (gem is null || gem.isCollected) return;
+        // Behind the loading cover the run is being left and its save is made: a gem taken now would never reach the file.
+        if (GameManager.Instance is { IsLoadingScene: true }) return;
         gem.isCollected = true;
         var ingame = IngameManager.Instance;
         var user = DataManager.Instance?.saveData.playerData;

@@ -12,6 +12,8 @@ public sealed class GoldPlatformStrategy : PlatformStrategy
     public override void Touch()
     {
         if (!firstCollusion) return;
+        // Behind the loading cover the run's last save is made: a special gem now would never reach the file.
+        if (GameManager.Instance is { IsLoadingScene: true }) return;
         firstCollusion = false;
         // Only the record in memory: it reaches the file with the next save.
         var data = DataManager.Instance;
