@@ -59,6 +59,8 @@ public sealed class RunRules
     int dressFrames;
     Theme lastTheme;
     bool wasClearing;
+    bool clearCrossedStart;
+    int clearEndFrame = int.MinValue / 2;
     public int MaxPoolChildren { get; private set; }
     public int Themes { get; private set; }
 
@@ -125,6 +127,8 @@ public sealed class RunRules
             resultChecked = false;
             offers = 0;
             clears = 0;
+            // A restart while the last run's clear still fades can dress the theme twice (judged): one exit gem more.
+            clearCrossedStart = wasClearing || frame - clearEndFrame <= 10;
             reviveWasUp = false;
             gemBase = user.Gem - ingame.EarnGem;
             pieceBase = user.GemPiece - ingame.earnGemPiece;
@@ -146,8 +150,9 @@ public sealed class RunRules
 
         // One exit gem stands in each theme of the run.
         if (ingame.isClearTheme && !wasClearing) clears++;
+        if (!ingame.isClearTheme && wasClearing) clearEndFrame = frame;
         wasClearing = ingame.isClearTheme;
-        if (ingame.EarnGem > clears + 1) Fault(frame, ingame.EarnGem.ToString(inv) + " gems counted in " + (clears + 1).ToString(inv) + " themes");
+        if (ingame.EarnGem > clears + (clearCrossedStart ? 2 : 1)) Fault(frame, ingame.EarnGem.ToString(inv) + " gems counted in " + (clears + 1).ToString(inv) + " themes");
 
         var stage = Stage(ingame);
         var staged = lastStage;
